@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Quillfen.Engine;
+
+public class CharacterController : Collider
+{
+    public float radius = 0.5f;
+    public float height = 2f;
+    public Vector3 center;
+    public bool SimpleMove(Vector3 speed)
+    {
+        speed.Y = 0;
+        transform.position += speed * Time.deltaTime;
+        return true;
+    }
+}
+
+public class BoxCollider : Collider
+{
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+}
+
+public class Rigidbody : Component
+{
+    public bool isKinematic;
+    public bool useGravity = true;
+}
+
+public class Joystick : Component
+{
+    public event Action<Vector2>? onMove;
+    public void Raise(Vector2 v) => onMove?.Invoke(v);
+}
+
+public sealed class PendingTween
+{
+    internal Action<float> Apply = _ => { };
+    internal float Duration, Elapsed;
+    internal Action? Done;
+    public PendingTween OnComplete(Action a) { Done = a; return this; }
+}
+
+public sealed class PendingTweenHook : IFrameHook
+{
+    private readonly Dictionary<(Transform, int), PendingTween> _live = new();
+
+    public static PendingTweenHook Of(World w)
+    {
+        var h = w.Hook<PendingTweenHook>();
+        if (h == null) { h = new PendingTweenHook(); w.AddFrameHook(h); }
+        return h;
+    }
+
+    internal PendingTween Add(Transform t, int kind, float duration, Action<float> apply)
+    {
+        var tw = new PendingTween { Apply = apply, Duration = duration };
+        _live[(t, kind)] = tw;
+        if (duration <= 0) { apply(1); _live.Remove((t, kind)); tw.Done?.Invoke(); }
+        return tw;
+    }
+
+    public void OnAfterUpdate(World world)
+    {
+        foreach (var (key, tw) in _live.ToArray())
+        {
+            if (!key.Item1.gameObject.IsAlive) { _live.Remove(key); continue; }
+            tw.Elapsed += world.Time.deltaTime;
+            float u = Math.Clamp(tw.Elapsed / tw.Duration, 0, 1);
+            tw.Apply(1 - (1 - u) * (1 - u));
+            if (u >= 1) { if (_live.TryGetValue(key, out var cur) && cur == tw) _live.Remove(key); tw.Done?.Invoke(); }
+        }
+    }
+}
+
+public static class PendingTweenExtensions
+{
+    public static PendingTween DOLocalMove(this Transform t, Vector3 to, float d)
+    {
+        var from = t.localPosition;
+        return PendingTweenHook.Of(t.gameObject.world).Add(t, 0, d, s => t.localPosition = Vector3.Lerp(from, to, s));
+    }
+
+    public static PendingTween DOMove(this Transform t, Vector3 to, float d)
+    {
+        var from = t.position;
+        return PendingTweenHook.Of(t.gameObject.world).Add(t, 1, d, s => t.position = Vector3.Lerp(from, to, s));
+    }
+
+    public static PendingTween DOLocalRotate(this Transform t, Vector3 to, float d)
+    {
+        var from = t.localRotation;
+        var q = EulerMath.FromEuler(to);
+        return PendingTweenHook.Of(t.gameObject.world).Add(t, 2, d, s => t.localRotation = Quaternion.Slerp(from, q, s));
+    }
+}
