@@ -24,7 +24,7 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public void SetString(string key, string value) => Write(key, value ?? "");
 
-    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
+    public bool HasKey(string key) => PrefKinds.CheckKey(key, _log) && _values.ContainsKey(key);
 
     public void Dispose() { }
 
