@@ -9,7 +9,8 @@ public sealed class MemoryPrefsStore : IPrefsStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
 
-    public MemoryPrefsStore(Action<string>? log = null) => _log = log ?? (_ => { });
+    /// <param name="log">Where problems are reported; the debug log when omitted.</param>
+    public MemoryPrefsStore(Action<string>? log = null) => _log = log ?? (m => Debug.Log(m));
 
     public int GetInt(string key, int defaultValue = 0) => Read(key, PrefKind.Int, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Read(key, PrefKind.Float, defaultValue);

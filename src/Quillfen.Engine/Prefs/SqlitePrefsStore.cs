@@ -33,10 +33,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// <summary>
     /// Opens (or creates) "prefs.db" in <paramref name="directory"/>. A file that is not a readable
     /// preference database is moved aside under a new name, never deleted, and the store starts empty;
-    /// the result then carries a notice naming the kept file. Never throws.
+    /// the result then carries a notice naming the kept file. When no file can be used at all the store
+    /// is an in-memory one and the notice says progress will not be kept. Never throws.
     /// </summary>
-    public static PrefsOpenResult Open(string directory, Action<string> log) =>
-        PrefsFile.Open(directory, log, () => DateTime.Now, TimeSpan.FromSeconds(3));
+    /// <param name="log">Where problems are reported; the debug log when omitted.</param>
+    public static PrefsOpenResult Open(string directory, Action<string>? log = null) =>
+        PrefsFile.Open(directory, log ?? (m => Debug.Log(m)), () => DateTime.Now, TimeSpan.FromSeconds(3));
 
     internal SqliteConnection Connection => _db;
 

@@ -7,9 +7,6 @@ public static class GameDataManager
 {
     public const int MaxArrayLength = 4096;
 
-    /// <summary>Where saved-data problems are reported; the host points it at the debug log.</summary>
-    public static Action<string> LogHook { get; set; } = _ => { };
-
     public static void SetBool(string key, bool value) =>
         PlayerPrefs.SetString(key + "Bool", value ? "True" : "False");
 
@@ -18,7 +15,7 @@ public static class GameDataManager
         var text = PlayerPrefs.GetString(key + "Bool");
         if (text == "True") return true;
         if (text != "False" && text != "")
-            LogHook($"saved data: \"{key}Bool\" holds \"{text}\", which is neither \"True\" nor \"False\"; read as false");
+            Debug.Log($"saved data: \"{key}Bool\" holds \"{text}\", which is neither \"True\" nor \"False\"; read as false");
         return false;
     }
 
@@ -26,7 +23,7 @@ public static class GameDataManager
     {
         if (value is null)
         {
-            LogHook($"saved data: a null array was given for \"{key}\"; nothing written");
+            Debug.Log($"saved data: a null array was given for \"{key}\"; nothing written");
             return;
         }
         var prefix = key + "IntArray";
@@ -42,7 +39,7 @@ public static class GameDataManager
         if (n == 0) return [0];
         if (n is < 0 or > MaxArrayLength)
         {
-            LogHook($"saved data: \"{prefix}\" gives the array length {n}, outside 1..{MaxArrayLength}; read as {{0}}");
+            Debug.Log($"saved data: \"{prefix}\" gives the array length {n}, outside 1..{MaxArrayLength}; read as {{0}}");
             return [0];
         }
         var result = new int[n];

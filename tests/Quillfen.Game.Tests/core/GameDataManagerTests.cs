@@ -4,20 +4,17 @@ namespace Quillfen.Game.Tests.core;
 
 public sealed class GameDataManagerTests : IDisposable
 {
-    private readonly List<string> _log = [];
-    private readonly RecordingPrefsStore _store;
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingPrefsStore _store = new();
 
-    public GameDataManagerTests()
-    {
-        _store = new RecordingPrefsStore(_log.Add);
-        PlayerPrefs.Store = _store;
-        GameDataManager.LogHook = _log.Add;
-    }
+    public GameDataManagerTests() => PlayerPrefs.Store = _store;
+
+    private List<string> Log => _host.World.Log.Lines.Select(l => l.Text).ToList();
 
     public void Dispose()
     {
         PlayerPrefs.Store = new MemoryPrefsStore();
-        GameDataManager.LogHook = _ => { };
+        _host.Dispose();
     }
 
     [Theory]
@@ -80,7 +77,7 @@ public sealed class GameDataManagerTests : IDisposable
     {
         PlayerPrefs.SetInt("Quillfen_ArmsLockIntArray", length);
         Assert.Equal([0], GameDataManager.GetIntArray("Quillfen_ArmsLock"));
-        Assert.Contains("\"Quillfen_ArmsLockIntArray\"", Assert.Single(_log));
+        Assert.Contains("\"Quillfen_ArmsLockIntArray\"", Assert.Single(Log));
     }
 
     [Fact]
@@ -88,7 +85,7 @@ public sealed class GameDataManagerTests : IDisposable
     {
         PlayerPrefs.SetString("KIntArray", "3");
         Assert.Equal([0], GameDataManager.GetIntArray("K"));
-        Assert.Contains("\"KIntArray\"", Assert.Single(_log));
+        Assert.Contains("\"KIntArray\"", Assert.Single(Log));
     }
 
     [Fact]
@@ -97,7 +94,7 @@ public sealed class GameDataManagerTests : IDisposable
         GameDataManager.SetIntArray("K", [5, 6]);
         GameDataManager.SetIntArray("K", null!);
         Assert.Equal([5, 6], GameDataManager.GetIntArray("K"));
-        Assert.Single(_log);
+        Assert.Single(Log);
     }
 
     [Theory]
@@ -121,6 +118,6 @@ public sealed class GameDataManagerTests : IDisposable
     {
         if (stored is not null) PlayerPrefs.SetString("KBool", stored);
         Assert.False(GameDataManager.GetBool("K"));
-        Assert.Equal(logged ? 1 : 0, _log.Count);
+        Assert.Equal(logged ? 1 : 0, Log.Count);
     }
 }

@@ -7,7 +7,7 @@ internal sealed class RecordingPrefsStore : IPrefsStore
 {
     private readonly MemoryPrefsStore _inner;
 
-    public RecordingPrefsStore(Action<string>? log = null) => _inner = new MemoryPrefsStore(log);
+    public RecordingPrefsStore() => _inner = new MemoryPrefsStore();
 
     public List<(string Key, object Value)> Writes { get; } = [];
 
