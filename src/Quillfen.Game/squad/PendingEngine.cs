@@ -94,3 +94,10 @@ public static class PendingTweenExtensions
         return PendingTweenHook.Of(t.gameObject.world).Add(t, 2, d, s => t.localRotation = Quaternion.Slerp(from, q, s));
     }
 }
+
+public class Animator : Component
+{
+    private readonly Dictionary<string, int> _ints = new();
+    public void SetInteger(string name, int value) => _ints[name] = value;
+    public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+}
