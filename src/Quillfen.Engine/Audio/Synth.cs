@@ -38,11 +38,11 @@ public sealed class Synth
         var s = new float[n];
         float f0 = MathF.Max(startHz, 1f), f1 = MathF.Max(endHz ?? startHz, 1f);
         double phase = 0;
+        double f = f0, ratio = n > 1 ? Math.Pow(f1 / f0, 1.0 / (n - 1)) : 1.0;
         float held = NextNoise();
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n; i++, f *= ratio)
         {
             float t = (float)i / sampleRate;
-            float f = f0 * MathF.Pow(f1 / f0, n > 1 ? (float)i / (n - 1) : 0f);
             double next = phase + f / sampleRate;
             if (wave == Waveform.Noise && (int)next != (int)phase) held = NextNoise();
             phase = next;
