@@ -112,10 +112,14 @@ public class ZephlyAdsManager : Component
 
     private static void Log(string line) => Debug.Log(line);
 
-    // A bridge left over from another world (a previous test or tool run) is no longer ours.
+    // A bridge left over from another world (a previous test or tool run) is no longer ours, and
+    // neither is the video it was waiting for.
     private static void ForgetOtherWorld(World world)
     {
-        if (_instance != null && _instance.World != world) _instance = null;
+        if (_instance == null || _instance.World == world) return;
+        _instance = null;
+        VideoCallBack = null;
+        VideoFail = null;
     }
 
     internal static bool HasPendingVideo => VideoCallBack != null;
