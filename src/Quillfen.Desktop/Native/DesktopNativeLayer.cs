@@ -120,7 +120,7 @@ public sealed class DesktopNativeLayer : INativeLayer
     {
         _canvas = canvasInWindow;
         if (!IsOverlayOpen) return;
-        var paint = new OverlayPainter(canvasInWindow, _font.Get());
+        var paint = new OverlayPainter(canvasInWindow, _font);
         if (_video != null) _video.Draw(paint, canvasInWindow, _text, _options.Now(), _input.PointerPosition);
         else _moreGame?.Draw(paint, canvasInWindow, _text, _input.PointerPosition);
     }
@@ -130,7 +130,7 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     internal Rectangle CloseButtonInWindow => MoreGameCard.CloseButton(_canvas);
 
-    internal string? FontFile => _font.Path;
+    internal string? FontFile => _font.CjkPath;
 
     private void ShowVideo()
     {

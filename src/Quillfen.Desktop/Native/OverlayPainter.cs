@@ -16,9 +16,9 @@ internal readonly struct OverlayPainter
 
     private readonly Rectangle _canvas;
     private readonly float _scale;
-    private readonly Font _font;
+    private readonly OverlayFont _font;
 
-    public OverlayPainter(Rectangle canvas, Font font)
+    public OverlayPainter(Rectangle canvas, OverlayFont font)
     {
         _canvas = canvas;
         _scale = canvas.Width / CanvasWidth;
@@ -43,10 +43,9 @@ internal readonly struct OverlayPainter
     /// <summary>Text centred on the canvas column, <paramref name="y"/> and <paramref name="size"/> in canvas pixels.</summary>
     public void Text(string text, float y, float size, Color color)
     {
-        float px = size * _scale, spacing = px / 16f;
-        var measure = Raylib.MeasureTextEx(_font, text, px, spacing);
-        var at = new Vector2(_canvas.X + (_canvas.Width - measure.X) / 2f, _canvas.Y + y * _scale);
-        Raylib.DrawTextEx(_font, text, at, px, spacing, color);
+        float px = size * _scale;
+        var measure = _font.Measure(text, px);
+        _font.Draw(text, new Vector2(_canvas.X + (_canvas.Width - measure.X) / 2f, _canvas.Y + y * _scale), px, color);
     }
 
     public void Bar(Rectangle bar, float filled)
@@ -60,9 +59,8 @@ internal readonly struct OverlayPainter
     {
         bool hover = Raylib.CheckCollisionPointRec(pointer, button);
         Raylib.DrawRectangleRounded(button, 0.3f, 10, hover ? ButtonHover : ButtonFill);
-        float px = 46f * _scale, spacing = px / 16f;
-        var measure = Raylib.MeasureTextEx(_font, label, px, spacing);
-        var at = new Vector2(button.X + (button.Width - measure.X) / 2f, button.Y + (button.Height - measure.Y) / 2f);
-        Raylib.DrawTextEx(_font, label, at, px, spacing, Color.White);
+        float px = 46f * _scale;
+        var measure = _font.Measure(label, px);
+        _font.Draw(label, new Vector2(button.X + (button.Width - measure.X) / 2f, button.Y + (button.Height - measure.Y) / 2f), px, Color.White);
     }
 }

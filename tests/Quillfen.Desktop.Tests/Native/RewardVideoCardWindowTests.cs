@@ -52,6 +52,14 @@ public sealed class RewardVideoCardWindowTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    // Pictures of the cards for a person to look at.
+    private static void Shot(string file)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, Path.Combine(Path.GetTempPath(), file));
+        Raylib.UnloadImage(image);
+    }
+
     [WindowFact]
     public void A_watched_video_runs_the_success_action_once()
     {
@@ -67,7 +75,7 @@ public sealed class RewardVideoCardWindowTests : IDisposable
         var above = PixelAt(NativeTestWindow.Width / 2, 20);
         Assert.True(card.R < 60 && card.G < 60 && card.B < 70, $"card pixel {card.R},{card.G},{card.B}");
         Assert.True(above.B > above.R && above.B < 135, $"shaded sky {above.R},{above.G},{above.B}");
-        Raylib.TakeScreenshot(Path.Combine(Path.GetTempPath(), "quillfen-video-card-en.png"));
+        Shot("quillfen-video-card-en.png");
 
         for (int i = 0; i < 30 && granted == 0; i++) Frame(layer, 0.1);
         Assert.Equal(1, granted);
@@ -119,13 +127,13 @@ public sealed class RewardVideoCardWindowTests : IDisposable
         var layer = Install(chinese: true);
         ZephlyAdsManager.ShowVideo(() => { });
         for (int i = 0; i < 8; i++) Frame(layer, 0.1);
-        Raylib.TakeScreenshot(Path.Combine(Path.GetTempPath(), "quillfen-video-card-zh.png"));
+        Shot("quillfen-video-card-zh.png");
         if (layer.FontFile == null) return; // no CJK font on this machine: Raylib's default is used
         Assert.EndsWith(".ttf", layer.FontFile);
         Frame(layer, 3);
         ZephlyAdsManager.OppoMoreGame();
         Frame(layer);
-        Raylib.TakeScreenshot(Path.Combine(Path.GetTempPath(), "quillfen-more-games-zh.png"));
+        Shot("quillfen-more-games-zh.png");
         var close = layer.CloseButtonInWindow;
         _input.ClickAt(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
         Frame(layer);
