@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quillfen.Desktop.Tests.Native;
@@ -52,13 +53,22 @@ internal static class NativeTestWindow
             });
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
-            if (_xvfb!.HasExited) continue;
+            if (_xvfb!.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            Thread.Sleep(300); // the socket exists a moment before the server takes clients
+            // GLFW reads the process environment, which the managed setter does not change.
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            setenv("DISPLAY", $":{n}", 1);
             AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb.Kill(); } catch (InvalidOperationException) { } };
+            // The test host is often killed rather than ended; a detached watchdog then stops the server.
+            string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {_xvfb.Id} 2>/dev/null";
+            Process.Start(new ProcessStartInfo("setsid", new[] { "sh", "-c", watch }) { UseShellExecute = false })?.Dispose();
             return;
         }
         throw new InvalidOperationException("Could not start Xvfb on any display from :90 to :139.");
     }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
