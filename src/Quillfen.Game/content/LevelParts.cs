@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quillfen.Engine;
+using Quillfen.Game.PendingRender;
 
 namespace Quillfen.Game;
 
 /// <summary>Small helpers that put primitive shapes and empty markers under a parent.</summary>
-public static class LevelParts
+internal static class LevelParts
 {
     public static GameObject Empty(World world, Transform parent, string name, Vector3 localPosition)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Engine;
+using Quillfen.Game.PendingRender;
 
 namespace Quillfen.Game;
 

@@ -1,8 +1,10 @@
-namespace Quillfen.Engine;
+using Quillfen.Engine;
 
-public enum PrimitiveMesh { Box, Sphere, Cylinder, Capsule, Plane, Cone }
+namespace Quillfen.Game.PendingRender;
 
-public struct Color
+internal enum PrimitiveMesh { Box, Sphere, Cylinder, Capsule, Plane, Cone }
+
+internal struct Color
 {
     public float r, g, b, a;
     public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
@@ -15,7 +17,7 @@ public struct Color
     }
 }
 
-public sealed class Material
+internal sealed class Material
 {
     public string name = "Material";
     public Color color = Color.white;
@@ -25,7 +27,7 @@ public sealed class Material
     public Material(Color color, string name = "Material") { this.color = color; this.name = name; }
 }
 
-public sealed class MeshRenderer : Component
+internal sealed class MeshRenderer : Component
 {
     public PrimitiveMesh mesh = PrimitiveMesh.Box;
     public Material[] materials = Array.Empty<Material>();

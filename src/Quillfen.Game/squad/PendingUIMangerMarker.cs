@@ -5,6 +5,4 @@ namespace Quillfen.Game;
 public static class PendingUIMangerMarker
 {
     public static void WorldToUgui(this UIManger ui, Vector3 position, int Wave) { }
-
-    public static void increaseAudioClick(this AudioManager audio) { }
 }
