@@ -37,7 +37,7 @@ public partial class LevelManger : Component
     public override void Start()
     {
         StartCoroutine(StartXunl());
-        chController = PlayerPos!.gameObject.GetComponent<CharacterController>();
+        chController = PlayerPos?.gameObject.GetComponent<CharacterController>();
         CharacterLock = new List<int>(PlayeData.GetRoleLock());
         StartCoroutine(StartEndPos());
     }

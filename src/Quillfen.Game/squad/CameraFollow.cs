@@ -50,6 +50,8 @@ public class CameraFollow : Component
             return;
         }
 
+        // The rigid pose takes over from any menu tween still running, so a frozen camera stays put.
+        transform.DOKill();
         targetPosition = follow!.position + Vector3.UnitY * distanceUp - follow.forward * distanceAway;
         transform.position = targetPosition;
         var anchor = follow.localEulerAngles;

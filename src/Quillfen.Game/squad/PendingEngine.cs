@@ -60,6 +60,14 @@ public sealed class PendingTweenHook : IFrameHook
         return tw;
     }
 
+    public int Kill(Transform t)
+    {
+        int n = 0;
+        foreach (var key in _live.Keys.ToArray())
+            if (key.Item1 == t) { _live.Remove(key); n++; }
+        return n;
+    }
+
     public void OnAfterUpdate(World world)
     {
         foreach (var (key, tw) in _live.ToArray())
@@ -100,4 +108,9 @@ public class Animator : Component
     private readonly Dictionary<string, int> _ints = new();
     public void SetInteger(string name, int value) => _ints[name] = value;
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
+}
+
+public static class PendingTweenKill
+{
+    public static int DOKill(this Transform t, bool complete = false) => PendingTweenHook.Of(t.gameObject.world).Kill(t);
 }
