@@ -27,6 +27,16 @@ public partial class LevelManger
         RebuildSquad();
     }
 
+    /// <summary>Builds a squad of the given make-up regardless of the upgrade levels (scenarios, tools).</summary>
+    public void BuildSquad(int ordinary, int elites, int tier)
+    {
+        LoadordinaryNum = ordinary;
+        LoadEliteNum = elites;
+        EquipmentLevl = tier;
+        LoadNum = ordinary + elites;
+        RebuildSquad();
+    }
+
     /// <summary>
     /// Replaces the squad and its slots with a fresh build of <see cref="LoadNum"/> soldiers from the
     /// counts already set in <see cref="LoadordinaryNum"/>, <see cref="LoadEliteNum"/> and <see cref="EquipmentLevl"/>.

@@ -76,7 +76,7 @@ public class GeneratePos : Component
         {
             distance = float.PositiveInfinity;
             for (int k = 0; k < ObjList.Count; k++) UpdatePos_1(ObjList[k], soldier, k);
-            if (frozen || nearbyEnemy == null) continue;
+            if (frozen || !nearbyEnemy.Exists()) continue;
             soldier.transform.SetParent(nearbyEnemy, true);
             soldier.transform.localEulerAngles = Vector3.Zero;
             soldier.transform.DOLocalMove(Vector3.Zero, 0.5f);

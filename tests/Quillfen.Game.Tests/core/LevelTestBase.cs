@@ -27,11 +27,7 @@ public abstract class LevelTestBase : GameTestBase
     /// <summary>Runs the level runner's build with the given counts and waits until every soldier is seated.</summary>
     protected void Build(int ordinary, int elites = 0, int tier = 0)
     {
-        Level.LoadordinaryNum = ordinary;
-        Level.LoadEliteNum = elites;
-        Level.EquipmentLevl = tier;
-        Level.LoadNum = ordinary + elites;
-        Level.RebuildSquad();
+        Level.BuildSquad(ordinary, elites, tier);
         Tick(ordinary + elites + 40);
     }
 
