@@ -27,12 +27,6 @@ public class Rigidbody : Component
     public bool useGravity = true;
 }
 
-public class Joystick : Component
-{
-    public event Action<Vector2>? onMove;
-    public void Raise(Vector2 v) => onMove?.Invoke(v);
-}
-
 public sealed class PendingTween
 {
     internal Action<float> Apply = _ => { };

@@ -26,14 +26,14 @@ public class PlayerPos : Component
         mmRigidbody = GetComponent<Rigidbody>();
         chController = GetComponent<CharacterController>();
         moveJoystic = GameObject.Find("moveJoystick")?.GetComponent<Joystick>();
-        if (moveJoystic != null) moveJoystic.onMove += OnMove;
+        moveJoystic?.onMove.AddListener(OnMove);
         dirMove = new Vector3(0, 0, -1);
         rotatePos!.position = new Vector3(0, 0, -1);
     }
 
     public override void OnDestroy()
     {
-        if (moveJoystic.Exists()) moveJoystic!.onMove -= OnMove;
+        if (moveJoystic.Exists()) moveJoystic!.onMove.RemoveListener(OnMove);
     }
 
     public override void FixedUpdate()

@@ -150,4 +150,15 @@ public sealed class PlayerPosTests : LevelTestBase
         expected = Vector3.Normalize(expected) * SquadView.SlideSpeed * (1f / 60f) * (1f / 60f);
         Near(at + expected, Anchor.transform.position, 1e-4f);
     }
+
+    [Fact]
+    public void The_anchor_listens_to_the_joystick_named_moveJoystick()
+    {
+        World.Scenes.LoadNow(MainScene.Name);
+        var stick = GameObject.Find("moveJoystick")?.GetComponent<Joystick>() ?? new GameObject(World, "moveJoystick").AddComponent<Joystick>();
+        Tick(2);
+        var at = Anchor.transform.position;
+        stick.onMove.Invoke(new Vector2(-1, 0));
+        Assert.True(Anchor.transform.position.X < at.X);
+    }
 }
