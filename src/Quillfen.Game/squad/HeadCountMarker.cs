@@ -16,4 +16,11 @@ public static class HeadCountMarker
         new((screenPoint.X - screenWidth * 0.5f) / screenWidth * canvasSize.X,
             wave * LiftPerRing + BaseLift + (screenPoint.Y - screenHeight * 0.5f) / screenHeight * canvasSize.Y,
             0);
+
+    /// <summary>
+    /// The same for a point as the camera projects it (canvas pixels, y down from the top), on a
+    /// screen the size of the canvas: the marker's y axis points up like the UI's.
+    /// </summary>
+    public static Vector3 FromCanvasPixel(Vector3 canvasPixel, Vector2 canvasSize, int wave) =>
+        LocalPosition(new Vector2(canvasPixel.X, canvasSize.Y - canvasPixel.Y), canvasSize.X, canvasSize.Y, canvasSize, wave);
 }

@@ -23,4 +23,12 @@ public sealed class HeadCountMarkerTests
         var q = HeadCountMarker.LocalPosition(new Vector2(405, 480), 540, 960, new Vector2(1080, 1920), 1);
         Assert.Equal(270, q.X);
     }
+
+    [Fact]
+    public void A_camera_pixel_near_the_top_puts_the_marker_high_on_the_canvas()
+    {
+        var canvas = new Vector2(1080, 1920);
+        Assert.Equal(new Vector3(0, 208, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 960, 12), canvas, 1));
+        Assert.Equal(new Vector3(0, 688, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 480, 12), canvas, 1));
+    }
 }
