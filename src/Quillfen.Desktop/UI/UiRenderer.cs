@@ -61,6 +61,9 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Nothing of the UI spills into the bars beside the canvas.
+        Raylib.BeginScissorMode((int)MathF.Floor(canvasInWindowPixels.X), (int)MathF.Floor(canvasInWindowPixels.Y),
+            (int)MathF.Ceiling(canvasInWindowPixels.Width), (int)MathF.Ceiling(canvasInWindowPixels.Height));
         var items = frame.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -79,7 +82,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
         DrawFocus(world, canvasToWindow);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
 
         if ((_frame & 255) == 0) Trim();

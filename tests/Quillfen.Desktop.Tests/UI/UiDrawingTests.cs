@@ -126,6 +126,45 @@ public class UiDrawingTests
     }
 
     [WindowFact]
+    public void Letterboxed_canvas_maps_into_its_window_rectangle_and_clips_to_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host.World);
+        Ui.Backdrop(canvas.transform, "full", EColor.white);
+        // Half of this one hangs off the right edge of the canvas.
+        var off = Ui.Image(canvas.transform, "off", null, EColor.red, new Vector2(1f, 0.5f), new Vector2(400, 400), Vector2.Zero);
+        off.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Bg);
+        host.World.Tick(1f / 60f, () => _win.Renderer.Draw(host.World, new System.Drawing.RectangleF(135, 240, 270, 480)));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        using var f = new Frame(Raylib_cs.Raylib.LoadImageFromScreen());
+        Raylib_cs.Raylib.EndDrawing();
+
+        Assert.Equal(255, f.At(136, 241).G);      // canvas top-left corner
+        Assert.Equal(255, f.At(403, 718).G);      // bottom-right corner
+        Assert.Equal(Bg.G, f.At(133, 400).G);     // bar on the left
+        Assert.Equal(Bg.G, f.At(300, 238).G);     // above
+        Assert.Equal((255, 0), (f.At(400, 480).R, f.At(400, 480).G)); // red inside the canvas
+        Assert.Equal(Bg.R, f.At(420, 480).R);     // and clipped at its edge
+    }
+
+    [WindowFact]
+    public void Best_fit_shrinks_long_text_into_its_rectangle()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host.World);
+        var t = Ui.Text(canvas.transform, "long", "Collect three times the gold 领取三倍金币 and open the treasure box", 120, EColor.white,
+            TextAnchor.MiddleCenter, size: new Vector2(500, 160));
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 10;
+        using var f = _win.Render(host, Bg);
+        var r = t.rectTransform.GetCanvasRect();
+        Assert.True(f.CountDifferent(r, Bg) > 300);
+        Assert.True(f.CountDifferent(Grow(r, 80), Bg) - f.CountDifferent(r, Bg) < 10, "best-fit text spills out of its rectangle");
+    }
+
+    [WindowFact]
     public void Sample_panel_screenshot()
     {
         using var host = new HeadlessHost();
