@@ -73,7 +73,7 @@ internal sealed class ShapePainter
             var b = _win[(i + 1) % k];
             area += a.X * b.Y - b.X * a.Y;
         }
-        float side = area > 0 ? -1f : 1f;
+        float side = area > 0 ? 1f : -1f;
         Rlgl.CheckRenderBatchLimit(n * 9);
         Rlgl.SetTexture(paint.Texture == 0 ? Rlgl.GetTextureIdDefault() : paint.Texture);
         Rlgl.Begin(RlTriangles);
@@ -201,7 +201,7 @@ internal sealed class ShapePainter
             area += a.X * b.Y - b.X * a.Y;
         }
         if (MathF.Abs(area) < 1e-4f) return;
-        float side = area > 0 ? -1f : 1f;
+        float side = area > 0 ? 1f : -1f;
 
         Rlgl.CheckRenderBatchLimit(n * 9);
         Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
