@@ -68,6 +68,11 @@ internal sealed class SamplePanel
 
         s.Close = Ui.Button(card, "close", Sprite.Circle(Color.FromHex("#E65050")), Color.white, null, 0, new Vector2(1f, 1f), new Vector2(96, 96), new Vector2(20, 20));
         Ui.Image(s.Close.transform, "x", Sprite.Icon(IconGlyph.Cross), Color.white, size: new Vector2(56, 56));
+        // Every built-in icon in a row under the card.
+        var icons = Enum.GetValues<IconGlyph>();
+        for (int i = 0; i < icons.Length; i++)
+            Ui.Image(win.transform, icons[i].ToString(), Sprite.Icon(icons[i]), Color.FromHex("#FFD23F"), new Vector2(0f, 0f), new Vector2(64, 64),
+                new Vector2(40 + i * 72, 120));
         return s;
     }
 }
