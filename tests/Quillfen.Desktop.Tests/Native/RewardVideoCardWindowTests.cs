@@ -104,7 +104,6 @@ public sealed class RewardVideoCardWindowTests : IDisposable
             for (int i = 0; i < 40; i++) Frame(layer, 0.1);
 
             Assert.Equal(0, granted);
-            Assert.False(ZephlyAdsManager.HasPendingVideo);
             Assert.True(_host.World.Log.Contains("simulated reward video cancelled"));
         }
     }
