@@ -1,6 +1,16 @@
-namespace Quillfen.Desktop;
+using Quillfen.Desktop;
+using Quillfen.Desktop.Bench;
 
-internal static class Program
+var options = CommandLine.Parse(args, Benchmarks.All.Keys, out var error);
+if (options == null)
 {
-    private static int Main(string[] args) => 0;
+    Console.Error.WriteLine(error);
+    return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order())));
+    return 0;
+}
+if (options.Bench != null) return Benchmarks.All[options.Bench](options.Rest);
+return GameLauncher.Run(options);

@@ -10,19 +10,18 @@ namespace Quillfen.Desktop.Tests.UI;
 public sealed class WindowCollection : ICollectionFixture<UiWindowFixture> { }
 
 /// <summary>
-/// One hidden-by-Xvfb raylib window of half the canvas size (540 x 960) and one UI renderer, shared
-/// by the window tests. Frames are drawn and read back with <see cref="Render"/>.
+/// The test run's one window (half the canvas size, 540 x 960; opened by <see cref="Native.NativeTestWindow"/>,
+/// which also starts Xvfb when there is no display) and one UI renderer, shared by the window
+/// tests. Frames are drawn and read back with <see cref="Render"/>.
 /// </summary>
 public sealed class UiWindowFixture : IDisposable
 {
-    public const int Width = 540, Height = 960;
+    public const int Width = Native.NativeTestWindow.Width, Height = Native.NativeTestWindow.Height;
     public readonly List<string> Log = new();
 
     public UiWindowFixture()
     {
-        VirtualDisplay.Ensure();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Quillfen UI tests");
+        Native.NativeTestWindow.Ensure();
         Renderer = UiRenderer.Create(Log.Add);
     }
 
@@ -44,10 +43,6 @@ public sealed class UiWindowFixture : IDisposable
         return frame;
     }
 
-    public void Dispose()
-    {
-        Renderer.Dispose();
-        Raylib.CloseWindow();
-        VirtualDisplay.Stop();
-    }
+    // The window stays open for the other window tests of the run.
+    public void Dispose() => Renderer.Dispose();
 }

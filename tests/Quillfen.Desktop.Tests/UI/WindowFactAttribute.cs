@@ -5,6 +5,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (VirtualDisplay.Unavailable is { } why) Skip = why;
+        if (Native.NativeTestWindow.Unavailable is { } why) Skip = why;
     }
 }
