@@ -25,6 +25,31 @@ public sealed class Texture2D
 
     public int version { get; private set; }
 
+    /// <summary>
+    /// A texture from 24-bit RGB bytes (the screen capture's format), opaque. <paramref name="rowsFromTop"/>
+    /// says whether the first row in <paramref name="rgb"/> is the top of the picture.
+    /// </summary>
+    public static Texture2D FromRgb(int width, int height, byte[] rgb, bool rowsFromTop, string name = "Capture")
+    {
+        ArgumentNullException.ThrowIfNull(rgb);
+        if (rgb.Length != width * height * 3)
+            throw new ArgumentException($"A {width} x {height} RGB picture needs {width * height * 3} bytes, got {rgb.Length}.", nameof(rgb));
+        var t = new Texture2D(width, height, name);
+        for (int y = 0; y < height; y++)
+        {
+            int src = (rowsFromTop ? height - 1 - y : y) * width * 3, dst = y * width * 4;
+            for (int x = 0; x < width; x++, src += 3, dst += 4)
+            {
+                t.pixels[dst] = rgb[src];
+                t.pixels[dst + 1] = rgb[src + 1];
+                t.pixels[dst + 2] = rgb[src + 2];
+                t.pixels[dst + 3] = 255;
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);

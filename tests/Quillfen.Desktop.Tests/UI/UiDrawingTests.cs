@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Desktop.Fonts;
+using Quillfen.Desktop.UI;
 using Quillfen.Engine;
 using ERect = Quillfen.Engine.Rect;
 using EColor = Quillfen.Engine.Color;
@@ -89,7 +90,7 @@ public class UiDrawingTests
         var input = new ScriptedInput();
         InputState.Of(host.World).Source = input;
         UiPointer.Of(host.World);
-        var panel = SamplePanel.Build(host.World);
+        var panel = UiSamplePanel.Build(host.World);
         host.World.Time.timeScale = 0f;
         var at = Canvas.ToPointer(panel.Collect.GetComponent<RectTransform>()!.GetCanvasRect().center + new Vector2(-200, 0));
         var probe = Canvas.FromPointer(at);
@@ -112,17 +113,19 @@ public class UiDrawingTests
     {
         using var host = new HeadlessHost();
         UiPointer.Of(host.World);
-        SamplePanel.Build(host.World);
+        UiSamplePanel.Build(host.World);
         for (int i = 0; i < 5; i++) _win.Render(host, Bg).Dispose();
+        var rect = new System.Drawing.RectangleF(0, 0, UiWindowFixture.Width, UiWindowFixture.Height);
+        Action draw = () => _win.Renderer.Draw(host.World, rect);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++)
         {
             Raylib_cs.Raylib.BeginDrawing();
-            host.World.Tick(1f / 60f, () => _win.Renderer.Draw(host.World, new System.Drawing.RectangleF(0, 0, UiWindowFixture.Width, UiWindowFixture.Height)));
+            host.World.Tick(1f / 60f, draw);
             Raylib_cs.Raylib.EndDrawing();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes < 4096, $"{bytes} bytes allocated over 60 frames");
+        Assert.True(bytes < 600, $"{bytes} bytes allocated over 60 frames");
     }
 
     [WindowFact]
@@ -168,7 +171,7 @@ public class UiDrawingTests
     public void Sample_panel_screenshot()
     {
         using var host = new HeadlessHost();
-        var panel = SamplePanel.Build(host.World);
+        var panel = UiSamplePanel.Build(host.World);
         UiPointer.Of(host.World).Focus.SetFocus(panel.Collect);
         using var f = _win.Render(host, Bg);
         var dir = Environment.GetEnvironmentVariable("QF_UI_SHOTS") ?? Path.GetTempPath();

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Quillfen.Engine;
 
-namespace Quillfen.Desktop.Tests.UI;
+namespace Quillfen.Desktop.UI;
 
-/// <summary>A victory-style popup: dimmed backdrop, a gradient card, titles, a radial timer, a progress bar and a big button.</summary>
-internal sealed class SamplePanel
+/// <summary>
+/// A victory-style popup (dimmed backdrop, gradient card, Chinese and English titles, a radial fill,
+/// a progress bar, a big button and every built-in icon) for the UI benchmark and the window tests.
+/// </summary>
+internal sealed class UiSamplePanel
 {
     public Canvas Canvas = null!;
     public Text Title = null!, Subtitle = null!, Percent = null!, Gold = null!;
@@ -12,9 +15,9 @@ internal sealed class SamplePanel
     public Button Collect = null!, Close = null!;
     public int Collected;
 
-    public static SamplePanel Build(World world)
+    public static UiSamplePanel Build(World world)
     {
-        var s = new SamplePanel();
+        var s = new UiSamplePanel();
         s.Canvas = Ui.Canvas(world, "UICanvas");
         var root = s.Canvas.transform;
 
