@@ -5,7 +5,6 @@ internal sealed class UiRegistry
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private bool _dirty = true;
 
     public static UiRegistry Of(World world)
     {
@@ -20,12 +19,11 @@ internal sealed class UiRegistry
     {
         if (_canvases.Contains(c)) return;
         _canvases.Add(c);
-        _dirty = true;
     }
 
     public void Remove(Canvas c)
     {
-        if (_canvases.Remove(c)) _dirty = true;
+        _canvases.Remove(c);
     }
 
     /// <summary>Root canvases (no canvas above them), in drawing order.</summary>
@@ -46,11 +44,8 @@ internal sealed class UiRegistry
             }
             _sorted[j + 1] = item;
         }
-        _dirty = false;
         return _sorted;
     }
-
-    public bool Dirty => _dirty;
 
     private static bool IsRoot(Canvas c)
     {
