@@ -10,6 +10,12 @@ public sealed class LevelGeometry
 {
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// A marker fires when the anchor's controller touches it, before the anchor's centre gets there:
+    /// half the marker's depth plus the controller radius of a two-ring squad.
+    /// </summary>
+    public const float MarkerReach = 0.3f + 1.0f;
+
     private readonly List<Vector3> _starts = new();
     private readonly List<Vector3> _dirs = new();
     private readonly List<float> _lengths = new();
@@ -21,7 +27,7 @@ public sealed class LevelGeometry
         var dir = new Vector3(0, 0, -1);
         var at = new Vector3(track.Origin.X, 0, track.Origin.Y);
         float speed = level.Squad.MoveSpeed * FixedStep;
-        Lead = track.MarkerLead ?? speed * level.Squad.RotateMoveSpeed / 3f;
+        Lead = track.MarkerLead ?? speed * level.Squad.RotateMoveSpeed / 3f - MarkerReach;
         for (int k = 0; k < track.Legs.Count; k++)
         {
             var leg = track.Legs[k];

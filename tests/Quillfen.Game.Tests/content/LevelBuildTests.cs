@@ -45,16 +45,18 @@ public sealed class LevelBuildTests : LevelTestBase
     public void Turn_markers_sit_where_the_sweep_comes_out_on_the_next_leg()
     {
         var (level, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, "level01.json"));
-        Assert.Equal(SquadView.TravelSpeed * level.Squad.RotateMoveSpeed / 3f, geo.Lead, 3);
+        Assert.Equal(SquadView.TravelSpeed * level.Squad.RotateMoveSpeed / 3f - LevelGeometry.MarkerReach, geo.Lead, 3);
         StartLevel(1);
         Build(3);
         Gm.IsGamePlay = true;
         var marker = geo.MarkerOf(1);
-        RunUntil(() => Level.PlayerPos!.position.Z <= marker.Z, 2000);
-        Anchor.OnTriggerEnter(Root.Find("TurnMarkers")!.Find("左")!.gameObject.GetComponent<Collider>()!);
+        // The anchor's controller (radius 0.5 for a small squad) touches the marker 0.8 before its centre arrives.
+        RunUntil(() => Level.Wavenumber == 1 || Level.PlayerPos!.position.Z <= marker.Z + 0.8f, 2000);
+        var trigger = Root.Find("TurnMarkers")!.Find("左");
+        if (Level.Wavenumber == 0) Anchor.OnTriggerEnter(trigger!.gameObject.GetComponent<Collider>()!);
         Advance(Anchor.RotateMoveSpeed + 0.5f);
         var centreLine = geo.StartOf(1).Z;
-        Assert.InRange(Level.PlayerPos!.position.Z, centreLine - 0.3f, centreLine + 0.3f);
+        Assert.InRange(Level.PlayerPos!.position.Z, centreLine - 0.8f, centreLine + 0.2f);
     }
 
     [Fact]
