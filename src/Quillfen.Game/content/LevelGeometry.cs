@@ -58,6 +58,7 @@ public sealed class LevelGeometry
     public Vector3 End { get; }
     public Vector3 StartOf(int leg) => _starts[leg];
     public Vector3 DirectionOf(int leg) => _dirs[leg];
+    public float LengthOf(int leg) => _lengths[leg];
 
     /// <summary>The player's right on a leg: the squad anchor's right axis while it travels that leg.</summary>
     public Vector3 RightOf(int leg) => Vector3.Cross(Vector3.UnitY, -_dirs[leg]);
