@@ -11,6 +11,7 @@ public static class LevelTrackBuilder
 
     private static readonly Material Floor = LevelParts.Paint("#F3EBDD", "TrackFloor");
     private static readonly Material Stripe = LevelParts.Paint("#E6DAC6", "TrackStripe");
+    private static readonly Material Edge = LevelParts.Paint("#9CC3A4", "TrackEdge");
     private static readonly Material Wall = LevelParts.Paint("#7FA7C9", "TrackWall");
     private static readonly Material Arrow = LevelParts.Paint("#F28C38", "TurnArrow");
 
@@ -38,6 +39,9 @@ public static class LevelTrackBuilder
             foreach (int side in new[] { 1, -1 })
             {
                 var offset = right * side;
+                LevelParts.Shape(world, track, $"Edge{k}{(side > 0 ? "R" : "L")}", PrimitiveMesh.Box,
+                    s + dir * (len * 0.5f) + offset * (hw - 0.3f) + new Vector3(0, 0.004f, 0), new Vector3(0.6f, 0.008f, len), Edge)
+                    .transform.localEulerAngles = new Vector3(0, yaw, 0);
                 float from = k == 0 ? -(hw + Th)
                     : Vector3.Dot(offset, geo.DirectionOf(k - 1)) > 0.5f ? -(hw + Th) : hw;
                 float to = k == last ? len + hw + Th

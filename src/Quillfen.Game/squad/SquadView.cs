@@ -3,14 +3,14 @@ namespace Quillfen.Game;
 /// <summary>
 /// The play view and travel speed the levels are laid out for. With the squad at the home spot the
 /// play pose equals the home pose (height 8.27, pitch 50), so starting a level does not jolt; at
-/// 60 degrees of vertical view the player sees about 11.5 units (2.3 s) of track ahead of the anchor
-/// and a ring-6 formation fits across the portrait view.
+/// 65 degrees of vertical view the player sees about 11.9 units (2.4 s) of track ahead of the anchor,
+/// a ring-6 formation fits across the portrait view and the walls stay in sight beside the squad.
 /// </summary>
 public static class SquadView
 {
     public const float DistanceUp = 8.27f;
     public const float DistanceAway = 13f;
-    public const float FieldOfView = 60f;
+    public const float FieldOfView = 65f;
     public const float HomeCameraZ = 7.29f;
 
     /// <summary>Where a level puts its anchor so that the home pose already frames the squad.</summary>

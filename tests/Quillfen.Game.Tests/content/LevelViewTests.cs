@@ -27,15 +27,20 @@ public sealed class LevelViewTests
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void Every_leg_shows_a_second_and_a_half_of_track_ahead_and_the_whole_largest_formation(string file)
+    public void Every_leg_shows_a_second_and_a_half_of_track_ahead_the_walls_and_the_whole_largest_formation(string file)
     {
-        var (_, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, file));
+        var (level, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, file));
         for (int k = 0; k < geo.LegCount; k++)
         {
             var anchor = geo.StartOf(k) + geo.DirectionOf(k) * 10;
             float yaw = geo.YawOf(k);
             var ahead = anchor + geo.DirectionOf(k) * (SquadView.FormationReach + 1.5f * SquadView.TravelSpeed);
             Assert.True(OnScreen(Project(anchor, yaw, ahead)), $"{file} leg {k}: the track 1.5 s ahead is off screen");
+            foreach (int side in new[] { 1, -1 })
+            {
+                var wallTop = anchor + geo.RightOf(k) * side * (level.Track.Width / 2) + Vector3.UnitY * level.Track.WallHeight;
+                Assert.True(OnScreen(Project(anchor, yaw, wallTop)), $"{file} leg {k}: the wall beside the squad is off screen");
+            }
             for (int deg = 0; deg < 360; deg += 15)
             {
                 float t = deg * MathF.PI / 180f;
