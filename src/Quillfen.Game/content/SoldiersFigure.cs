@@ -41,6 +41,7 @@ public static class SoldiersFigure
         LevelParts.Shape(world, model, "ArmR", PrimitiveMesh.Box, new Vector3(0.18f, 0.43f, 0.06f), new Vector3(0.08f, 0.24f, 0.09f), m.Body);
 
         var hands = LevelParts.Empty(world, model, "Weapons", new Vector3(0.1f, 0.36f, 0.14f)).transform;
+        hands.localScale = new Vector3(1.3f);
         for (int id = 0; id < SoldiersWeapons.Count; id++) soldier.Ams.Add(SoldiersWeapons.Build(world, hands, id));
         int chosen = Math.Clamp(PlayeData.GetChoicePullLabelLock(), 0, SoldiersWeapons.Count - 1);
         soldier.Ams[chosen].SetActive(true);
