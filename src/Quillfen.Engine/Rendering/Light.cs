@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// The scene's directional light: it shines along its transform's forward axis. The renderer uses
+/// the first active light; without one it lights from above and behind the camera.
+/// </summary>
+public sealed class Light : Component
+{
+    public Color color = Color.white;
+    public float intensity = 1f;
+
+    /// <summary>Light that reaches every surface regardless of direction, so shaded sides stay readable.</summary>
+    public Color ambient = new(0.45f, 0.48f, 0.55f);
+
+    public Vector3 direction => transform.forward;
+
+    /// <summary>The light the renderer uses in the current world, or null.</summary>
+    public static Light? main => WorldRegistry<Light>.First(World.Current);
+
+    public override void OnEnable() => WorldRegistry<Light>.Add(this);
+    public override void OnDisable() => WorldRegistry<Light>.Remove(this);
+}
