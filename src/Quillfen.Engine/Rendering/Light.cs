@@ -9,10 +9,11 @@ namespace Quillfen.Engine;
 public sealed class Light : Component
 {
     public Color color = Color.white;
-    public float intensity = 1f;
+    /// <summary>Strength of the direct light; with the default ambient, 0.7 keeps sunlit tops just short of white.</summary>
+    public float intensity = 0.7f;
 
     /// <summary>Light that reaches every surface regardless of direction, so shaded sides stay readable.</summary>
-    public Color ambient = new(0.45f, 0.48f, 0.55f);
+    public Color ambient = new(0.38f, 0.4f, 0.46f);
 
     public Vector3 direction => transform.forward;
 
