@@ -1,0 +1,182 @@
+using System.Collections;
+
+namespace Quillfen.Engine;
+
+/// <summary>Steps routines: next-frame waits, game-time and real-time waits, conditions and end of frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World _world;
+    private List<Coroutine> _nextFrame = new();
+    private List<Coroutine> _nextFrameSwap = new();
+    private readonly List<Coroutine> _timed = new();
+    private readonly List<Coroutine> _conditions = new();
+    private List<Coroutine> _endOfFrame = new();
+    private List<Coroutine> _endOfFrameSwap = new();
+
+    internal RoutineRunner(World world) => _world = world;
+
+    public int Running { get; private set; }
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            _world.Log.LogWarning($"Routine not started: '{owner.name}' is inactive.");
+            co.IsRunning = false;
+            return co;
+        }
+        (owner.routines ??= new()).Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        if (owner.routines == null) return;
+        foreach (var co in owner.routines.ToArray()) co.Stop();
+        owner.routines.Clear();
+    }
+
+    internal void Wake(Coroutine co)
+    {
+        co.waitingOn = null;
+        _nextFrame.Add(co);
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (co.IsRunning)
+        {
+            if (!co.owner.IsAlive || !co.owner.gameObject.activeInHierarchy)
+            {
+                co.Stop();
+                return;
+            }
+            var top = co.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                co.Stop();
+                _world.Report(ex, co.owner, "routine");
+                return;
+            }
+            if (!moved)
+            {
+                co.stack.Pop();
+                if (co.stack.Count == 0)
+                {
+                    co.Stop();
+                    return;
+                }
+                continue;
+            }
+            if (Park(co, top.Current)) return;
+        }
+    }
+
+    // Files the routine under what it waits for; false means "continue at once" (a nested routine).
+    private bool Park(Coroutine co, object? wait)
+    {
+        switch (wait)
+        {
+            case null:
+                _nextFrame.Add(co);
+                return true;
+            case WaitForSeconds s:
+                co.resumeAt = _world.Time.timeAsDouble + s.Seconds;
+                co.waitingOn = s;
+                _timed.Add(co);
+                return true;
+            case WaitForSecondsRealtime r:
+                co.resumeAt = _world.Time.unscaledTime + r.Seconds;
+                co.waitingOn = r;
+                _timed.Add(co);
+                return true;
+            case WaitForEndOfFrame:
+                _endOfFrame.Add(co);
+                return true;
+            case WaitUntil or WaitWhile:
+                co.waitingOn = wait;
+                _conditions.Add(co);
+                return true;
+            case Coroutine other:
+                if (!other.IsRunning) { _nextFrame.Add(co); return true; }
+                (other.waiters ??= new()).Add(co);
+                co.waitingOn = other;
+                return true;
+            case IEnumerator nested:
+                co.stack.Push(nested);
+                return false;
+            default:
+                _nextFrame.Add(co);
+                return true;
+        }
+    }
+
+    /// <summary>Resumes what is due this frame: last frame's waits first, then timers, then conditions.</summary>
+    internal void RunDue()
+    {
+        (_nextFrame, _nextFrameSwap) = (_nextFrameSwap, _nextFrame);
+        foreach (var co in _nextFrameSwap) Step(co);
+        _nextFrameSwap.Clear();
+
+        if (_timed.Count > 0)
+        {
+            double now = _world.Time.timeAsDouble, real = _world.Time.unscaledTime;
+            var due = new List<Coroutine>();
+            for (int i = 0; i < _timed.Count; i++)
+            {
+                var co = _timed[i];
+                double clock = co.waitingOn is WaitForSecondsRealtime ? real : now;
+                if (!co.IsRunning) { _timed.RemoveAt(i--); continue; }
+                if (co.resumeAt <= clock + 1e-9) { due.Add(co); _timed.RemoveAt(i--); }
+            }
+            due.Sort((a, b) => a.resumeAt.CompareTo(b.resumeAt));
+            foreach (var co in due) { co.waitingOn = null; Step(co); }
+        }
+
+        for (int i = 0; i < _conditions.Count; i++)
+        {
+            var co = _conditions[i];
+            if (!co.IsRunning) { _conditions.RemoveAt(i--); continue; }
+            bool ready;
+            try
+            {
+                ready = co.waitingOn switch
+                {
+                    WaitUntil u => u.Condition(),
+                    WaitWhile w => !w.Condition(),
+                    _ => true,
+                };
+            }
+            catch (Exception ex)
+            {
+                co.Stop();
+                _world.Report(ex, co.owner, "routine condition");
+                _conditions.RemoveAt(i--);
+                continue;
+            }
+            if (ready)
+            {
+                _conditions.RemoveAt(i--);
+                co.waitingOn = null;
+                Step(co);
+            }
+        }
+        Running = _timed.Count + _conditions.Count + _nextFrame.Count + _endOfFrame.Count;
+    }
+
+    internal void RunEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0) return;
+        (_endOfFrame, _endOfFrameSwap) = (_endOfFrameSwap, _endOfFrame);
+        foreach (var co in _endOfFrameSwap) Step(co);
+        _endOfFrameSwap.Clear();
+    }
+}

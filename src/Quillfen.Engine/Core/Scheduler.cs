@@ -1,0 +1,117 @@
+using System.Reflection;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Delayed and repeating calls by method name. A call belongs to the component that asked for it:
+/// it runs even while that object is inactive and is dropped when the object is destroyed. Names
+/// are resolved once per type and cached; an unknown name fails at the request.
+/// </summary>
+public sealed class Scheduler
+{
+    private sealed class Entry
+    {
+        public Component? Owner;
+        public string Name = "";
+        public Action Call = null!;
+        public double Due;
+        public float Rate;
+        public bool Cancelled;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly PriorityQueue<Entry, (double, long)> _queue = new();
+    private readonly List<Entry> _live = new();
+    private long _sequence;
+    private readonly World _world;
+
+    internal Scheduler(World world) => _world = world;
+
+    internal void Invoke(Component owner, string methodName, float delay, float rate)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        var call = (Action)method.CreateDelegate(typeof(Action), owner);
+        Enqueue(new Entry { Owner = owner, Name = methodName, Call = call, Due = _world.Time.timeAsDouble + Math.Max(0f, delay), Rate = rate });
+    }
+
+    /// <summary>Runs <paramref name="call"/> after <paramref name="delay"/> game seconds, owned by nothing.</summary>
+    public void After(float delay, Action call) =>
+        Enqueue(new Entry { Name = "", Call = call, Due = _world.Time.timeAsDouble + Math.Max(0f, delay), Rate = -1f });
+
+    private void Enqueue(Entry e)
+    {
+        _live.Add(e);
+        _queue.Enqueue(e, (e.Due, _sequence++));
+    }
+
+    private static MethodInfo Resolve(Type type, string name)
+    {
+        lock (Methods)
+        {
+            if (!Methods.TryGetValue((type, name), out var m))
+            {
+                m = null;
+                for (var t = type; t != null && m == null; t = t.BaseType)
+                    m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                Methods[(type, name)] = m;
+            }
+            return m ?? throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call later.");
+        }
+    }
+
+    internal void Cancel(Component owner, string? name)
+    {
+        foreach (var e in _live)
+            if (e.Owner == owner && (name == null || e.Name == name)) e.Cancelled = true;
+        _live.RemoveAll(e => e.Cancelled);
+    }
+
+    internal bool IsInvoking(Component owner, string name)
+    {
+        foreach (var e in _live)
+            if (e.Owner == owner && e.Name == name && !e.Cancelled) return true;
+        return false;
+    }
+
+    public int Pending => _live.Count;
+
+    /// <summary>Runs every call due by now, in the order they became due.</summary>
+    internal void RunDue()
+    {
+        double now = _world.Time.timeAsDouble;
+        while (_queue.TryPeek(out var e, out var key) && key.Item1 <= now + 1e-9)
+        {
+            _queue.Dequeue();
+            if (e.Cancelled) continue;
+            if (e.Owner != null && (e.Owner.destroyed || e.Owner.owner == null || !e.Owner.owner.alive))
+            {
+                e.Cancelled = true;
+                _live.Remove(e);
+                continue;
+            }
+            if (e.Rate > 0f)
+            {
+                e.Due += e.Rate;
+                _queue.Enqueue(e, (e.Due, _sequence++));
+            }
+            else
+            {
+                e.Cancelled = true;
+                _live.Remove(e);
+            }
+            _world.Guard(e.Call, e.Owner, e.Name);
+        }
+    }
+
+    internal void DropOwnedBy(Component c)
+    {
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (_live[i].Owner == c)
+            {
+                _live[i].Cancelled = true;
+                _live.RemoveAt(i);
+            }
+        }
+    }
+}

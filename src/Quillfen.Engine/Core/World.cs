@@ -1,0 +1,291 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, scheduler, routines, resources, scenes and services.
+/// <see cref="Tick"/> runs one frame in the engine's fixed order; hosts (the window, the headless
+/// test host) only feed it time and draw what it holds.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<Transform> _roots = new();
+    private readonly List<GameObject> _pendingBuild = new();
+    private readonly List<IFrameHook> _hooks = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _pendingStartSwap = new();
+    private readonly List<object> _destroyQueue = new();
+    private int _buildDepth;
+    private double _fixedAccumulator;
+
+    public World(IRandomSource? random = null, IClock? clock = null, ISystemInfo? system = null)
+    {
+        Time = new GameTime();
+        Resources = new ResourceRegistry();
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Log = new DebugLog();
+        Random = random ?? new SeededRandom(1);
+        Clock = clock ?? new SystemClock();
+        System = system ?? new FixedSystemInfo();
+        _current ??= this;
+    }
+
+    /// <summary>The world running on this thread; set by the host before each frame.</summary>
+    public static World? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    public GameTime Time { get; }
+    public ResourceRegistry Resources { get; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public DebugLog Log { get; }
+    public IRandomSource Random { get; set; }
+    public IClock Clock { get; set; }
+    public ISystemInfo System { get; set; }
+    public ServiceBag Services { get; } = new();
+    public IPhysicsWorld? Physics { get; set; }
+
+    /// <summary>When true (tests), an exception in a callback escapes the frame instead of only being logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public IReadOnlyList<Transform> Roots => _roots;
+
+    public void AddFrameHook(IFrameHook hook)
+    {
+        if (!_hooks.Contains(hook)) _hooks.Add(hook);
+    }
+
+    public void RemoveFrameHook(IFrameHook hook) => _hooks.Remove(hook);
+
+    public T? Hook<T>() where T : class, IFrameHook
+    {
+        foreach (var h in _hooks)
+            if (h is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> draws it.</summary>
+    public void Tick(float unscaledDelta, Action? draw = null)
+    {
+        _current = this;
+        var t = Time;
+        unscaledDelta = Math.Max(0f, unscaledDelta);
+        t.unscaledDeltaTime = unscaledDelta;
+        t.unscaledTime += unscaledDelta;
+        t.frameDelta = unscaledDelta * t.timeScale;
+        t.timeAsDouble += t.frameDelta;
+        t.time = (float)t.timeAsDouble;
+        t.smoothDeltaTime = t.smoothDeltaTime * 0.8f + t.frameDelta * 0.2f;
+        t.frameCount++;
+
+        for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnFrameStart(this);
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates();
+        Scheduler.RunDue();
+        Routines.RunDue();
+        for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnAfterUpdate(this);
+        RunLateUpdates();
+        for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnAfterLateUpdate(this);
+        draw?.Invoke();
+        Routines.RunEndOfFrame();
+        ProcessDestroyQueue();
+        Scenes.ApplyPending();
+        CompactLists();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        (_pendingStart, _pendingStartSwap) = (_pendingStartSwap, _pendingStart);
+        foreach (var c in _pendingStartSwap)
+        {
+            if (c.destroyed || c.started) { c.pendingStart = false; continue; }
+            if (!c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            c.started = true;
+            c.pendingStart = false;
+            if ((c.callbacks & Callbacks.Start) != 0)
+            {
+                try { c.Start(); }
+                catch (Exception ex) { Report(ex, c, nameof(Component.Start)); }
+            }
+        }
+        _pendingStartSwap.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        _fixedAccumulator += t.frameDelta;
+        int steps = 0;
+        while (_fixedAccumulator >= t.fixedDeltaTime - 1e-7 && steps < t.maxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= t.fixedDeltaTime;
+            steps++;
+            t.fixedTime += t.fixedDeltaTime;
+            t.fixedStepCount++;
+            t.inFixedStep = true;
+            try
+            {
+                RunFixedUpdates();
+                Physics?.Step(t.fixedDeltaTime);
+                Physics?.DeliverContacts();
+            }
+            finally
+            {
+                t.inFixedStep = false;
+            }
+        }
+        if (_fixedAccumulator >= t.fixedDeltaTime) _fixedAccumulator = 0; // drop the backlog after a stall
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+    }
+
+    internal void Guard(Action call, Component? owner, string what)
+    {
+        try { call(); }
+        catch (Exception ex) { Report(ex, owner, what); }
+    }
+
+    internal void Report(Exception ex, Component? owner, string what)
+    {
+        Log.LogError($"{owner?.ToString() ?? "(no owner)"}: {what} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        if (RethrowExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
+    }
+
+    // --- Objects --------------------------------------------------------------------------------
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        if (_pendingBuild.Count == 0) return;
+        var batch = _pendingBuild.ToArray();
+        _pendingBuild.Clear();
+        foreach (var go in batch) go.live = true;
+        // Every object of the batch is created before any of them starts (starts come next frame).
+        foreach (var go in batch)
+            if (go.alive && go.activeInHierarchy) ActivateComponents(go);
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        go.activeInHierarchyCache = true;
+        AddRoot(go.transform);
+        if (_buildDepth > 0) _pendingBuild.Add(go);
+        else go.live = true;
+    }
+
+    internal void AddRoot(Transform t)
+    {
+        t.rootIndex = _roots.Count;
+        _roots.Add(t);
+    }
+
+    internal void RemoveRoot(Transform t)
+    {
+        int i = t.rootIndex;
+        if (i < 0 || i >= _roots.Count || _roots[i] != t) return;
+        int last = _roots.Count - 1;
+        if (i != last)
+        {
+            _roots[i] = _roots[last];
+            _roots[i].rootIndex = i;
+        }
+        _roots.RemoveAt(last);
+        t.rootIndex = -1;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.transform.SetParent(parent, false);
+            root.transform.rotation = rotation;
+            root.transform.position = position;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.transform.SetParent(parent, false);
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    public void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.dontDestroyOnLoad = true;
+
+    internal void ClearScene()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.gameObject.dontDestroyOnLoad) DestroyImmediate(root.gameObject);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var found = FindIn(r, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return null;
+        if (go.name == name) return go;
+        foreach (var c in t.children)
+        {
+            var f = FindIn(c, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var r in _roots)
+        {
+            var c = r.gameObject.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots) list.AddRange(r.gameObject.GetComponentsInChildren<T>());
+        return list.ToArray();
+    }
+}
