@@ -18,45 +18,46 @@ public static class RenderBench
     public static int Run(string[] args)
     {
         int frames = 300, soldiers = 400, enemies = 200, shots = 500;
+        var options = new DesktopHostOptions { VSync = false, Paced = false, Instancing = !args.Contains("--per-object") };
         for (int i = 0; i + 1 < args.Length; i++)
         {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
+            if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var ww) && int.TryParse(h, out var hh))
+                (options.Width, options.Height) = (Math.Max(ww, 100), Math.Max(hh, 100));
         }
-        var options = DesktopHostOptions.FromArgs(args);
-        options.VSync = false;
-        options.Paced = false;
-        options.ScreenshotPath = null;
 
         var world = new World(new SeededRandom(1));
         World.Current = world;
         var camera = TestScene.BuildBattle(world, soldiers, enemies, shots);
         using var host = new DesktopHost(world, options);
-        Console.WriteLine($"render.window: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} px");
-        Console.WriteLine($"render.instancing: {(host.Renderer.Instancing ? "on" : "off (" + host.Renderer.FallbackReason + ")")}");
+        BenchOutput.Line("render.window.width", Raylib.GetRenderWidth(), "px");
+        BenchOutput.Line("render.window.height", Raylib.GetRenderHeight(), "px");
+        BenchOutput.Line("render.instancing", host.Renderer.Instancing ? 1 : 0, "on");
+        if (host.Renderer.FallbackReason != null) Console.Error.WriteLine($"render: per-object drawing, {host.Renderer.FallbackReason}");
 
-        var ours = new double[frames];
+        var ours = new List<double>(frames);
         var sw = new Stopwatch();
         for (int f = -20; f < frames && !host.ShouldClose; f++)
         {
             sw.Restart();
             host.RunFrame(1f / 60f);
-            if (f >= 0) ours[f] = sw.Elapsed.TotalMilliseconds;
+            if (f >= 0) ours.Add(sw.Elapsed.TotalMilliseconds);
         }
         var stats = host.Renderer.LastStats;
-        Console.WriteLine($"render.objects: {stats.Renderers} renderers");
-        Console.WriteLine($"render.batches: {stats.Batches} batches");
-        Console.WriteLine($"render.drawcalls: {stats.DrawCalls} calls");
+        BenchOutput.Line("render.objects", stats.Renderers, "renderers");
+        BenchOutput.Line("render.batches", stats.Batches, "batches");
+        BenchOutput.Line("render.drawcalls", stats.DrawCalls, "calls");
         Report("render.ours", ours);
 
         var bare = BareLoop(host, camera, frames);
         Report("render.bare", bare);
-        Console.WriteLine(FormattableString.Invariant($"render.ratio: {Median(ours) / Median(bare):0.00} x"));
-        Console.WriteLine(FormattableString.Invariant($"render.ours.fps: {1000.0 / Median(ours):0.0} fps"));
+        BenchOutput.Line("render.ratio", BenchOutput.Median(ours) / BenchOutput.Median(bare), "x");
+        BenchOutput.Line("render.ours.fps", 1000.0 / BenchOutput.Median(ours), "fps");
         return 0;
     }
 
     // Same instances, same shader and camera: all matrices prepared once, one instanced call per shape.
-    private static unsafe double[] BareLoop(DesktopHost host, Engine.Camera camera, int frames)
+    private static unsafe List<double> BareLoop(DesktopHost host, Engine.Camera camera, int frames)
     {
         var renderer = host.Renderer;
         var perMesh = new Dictionary<(PrimitiveMesh, int), List<Matrix4x4>>();
@@ -69,7 +70,7 @@ public static class RenderBench
         var arrays = perMesh.Select(kv => (mesh: kv.Key, m: kv.Value.ToArray())).ToArray();
         var lighting = renderer.Lighting(camera, camera.transform.position);
         var program = renderer.LitInstanced;
-        var times = new double[frames];
+        var times = new List<double>(frames);
         var sw = new Stopwatch();
         for (int f = -20; f < frames && !Raylib.WindowShouldClose(); f++)
         {
@@ -84,23 +85,14 @@ public static class RenderBench
                 fixed (Matrix4x4* p = m) Raylib.DrawMeshInstanced(renderer.Meshes[mesh.Item1, mesh.Item2], program.Material, p, m.Length);
             SceneRenderer.EndScene();
             Raylib.EndDrawing();
-            if (f >= 0) times[f] = sw.Elapsed.TotalMilliseconds;
+            if (f >= 0) times.Add(sw.Elapsed.TotalMilliseconds);
         }
         return times;
     }
 
-    private static void Report(string name, double[] ms)
+    private static void Report(string name, List<double> ms)
     {
-        Console.WriteLine(FormattableString.Invariant($"{name}.median: {Median(ms):0.00} ms"));
-        Console.WriteLine(FormattableString.Invariant($"{name}.p99: {Percentile(ms, 0.99):0.00} ms"));
-    }
-
-    private static double Median(double[] ms) => Percentile(ms, 0.5);
-
-    private static double Percentile(double[] ms, double q)
-    {
-        var s = (double[])ms.Clone();
-        Array.Sort(s);
-        return s[Math.Clamp((int)Math.Ceiling(q * s.Length) - 1, 0, s.Length - 1)];
+        BenchOutput.Line(name + ".median", BenchOutput.Median(ms), "ms");
+        BenchOutput.Line(name + ".p99", BenchOutput.Percentile(ms, 99), "ms");
     }
 }

@@ -28,17 +28,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             throw new InvalidOperationException("The OpenGL driver could not compile the scene shaders (GLSL 330 is needed).");
         _litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         _shadowInstanced = new ShaderProgram(ShaderSources.ShadowVertexInstanced, ShaderSources.ShadowFragment, instanced: true);
-        if (!useInstancing) FallbackReason = "instancing switched off (--no-instancing)";
-        else if (!_litInstanced.Ok || !_shadowInstanced.Ok) FallbackReason = "the driver could not build the instancing shaders";
-        else if (Rlgl.GetVersion() < GlVersion.OpenGl33) FallbackReason = "OpenGL 3.3 is not available";
-        Instancing = FallbackReason == null;
+        if (!_litInstanced.Ok || !_shadowInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
+        else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
+        Instancing = useInstancing;
     }
 
-    /// <summary>True when repeated shapes are drawn with one instanced call each.</summary>
-    public bool Instancing { get; private set; }
+    private readonly string? _unsupported;
+    private bool _instancing;
+
+    /// <summary>
+    /// True when repeated shapes are drawn with one instanced call each. Switching it on has no
+    /// effect where the driver cannot instance (see <see cref="FallbackReason"/>).
+    /// </summary>
+    public bool Instancing
+    {
+        get => _instancing;
+        set => _instancing = value && _unsupported == null;
+    }
 
     /// <summary>Why the per-object path is used, or null when instancing is on.</summary>
-    public string? FallbackReason { get; private set; }
+    public string? FallbackReason => _instancing ? null : _unsupported ?? "instancing switched off (--no-instancing)";
 
     /// <summary>Height of the ground plane the blob shadows lie on (the track's top).</summary>
     public float ShadowGroundY

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Quillfen.Desktop.Window;
@@ -16,20 +17,14 @@ public readonly record struct CanvasRect(float X, float Y, float Width, float He
 
     public static CanvasRect Fit(float windowWidth, float windowHeight)
     {
-        if (windowWidth <= 0 || windowHeight <= 0) return new CanvasRect(0, 0, 0, 0);
-        float scale = MathF.Min(windowWidth / CanvasWidth, windowHeight / CanvasHeight);
-        float w = CanvasWidth * scale, h = CanvasHeight * scale;
-        return new CanvasRect((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
+        var r = CanvasMapping.Letterbox(windowWidth, windowHeight);
+        return new CanvasRect(r.X, r.Y, r.Width, r.Height);
     }
+
+    public RectangleF Bounds => new(X, Y, Width, Height);
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => new(X + canvasPoint.X * Scale, Y + canvasPoint.Y * Scale);
 
-    public Vector2 ScreenToCanvas(Vector2 screenPoint)
-    {
-        float s = Scale;
-        return s <= 0 ? Vector2.Zero : new Vector2((screenPoint.X - X) / s, (screenPoint.Y - Y) / s);
-    }
-
-    public bool Contains(Vector2 screenPoint) =>
-        screenPoint.X >= X && screenPoint.Y >= Y && screenPoint.X < X + Width && screenPoint.Y < Y + Height;
+    /// <summary>The canvas point under a window point; null over the bars.</summary>
+    public Vector2? ScreenToCanvas(Vector2 screenPoint) => CanvasMapping.WindowToCanvas(screenPoint, Bounds);
 }

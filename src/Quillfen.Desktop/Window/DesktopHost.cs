@@ -7,19 +7,23 @@ namespace Quillfen.Desktop.Window;
 /// <summary>
 /// Owns the game window and drives one <see cref="World"/>: each frame it feeds the world the
 /// frame time and draws the scene, then the UI (<see cref="DrawUi"/>), inside the letterboxed
-/// 1080 x 1920 canvas. Raylib allows one window per process, so only one host can be open.
+/// 1080 x 1920 canvas. Raylib allows one window per process, so only one host can be open; a
+/// host started while a window is already open (tests) uses that window and leaves it open.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private static readonly Raylib_cs.Color BarColor = new(14, 16, 20, 255);
+    internal static readonly Raylib_cs.Color BarColor = new(14, 16, 20, 255);
     private static int _open;
 
     private readonly DesktopHostOptions _options;
     private readonly FramePacer _pacer;
     private readonly Action _drawFrame;
+    private readonly bool _ownsWindow;
     private bool _focused = true, _quit, _disposed;
     private float _volumeBeforeMute = 1f;
     private int _frames;
+    private bool _captureThisFrame;
+    private CapturedImage? _lastCapture;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
     {
@@ -32,25 +36,20 @@ public sealed class DesktopHost : IDisposable
         MuteWhenUnfocused = _options.MuteWhenUnfocused;
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-            if (!Raylib.IsWindowReady())
-                throw new InvalidOperationException("The game window could not be opened (is there a display? DISPLAY=" +
-                                                    (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+            _ownsWindow = !Raylib.IsWindowReady();
+            if (_ownsWindow) OpenWindow();
+            else Raylib.SetWindowState(ConfigFlags.ResizableWindow);
             Raylib.SetWindowMinSize(270, 480);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             if (_options.Fullscreen) ToggleFullscreen();
             Renderer = new SceneRenderer(_options.Instancing);
-            if (Renderer.FallbackReason != null && _options.Instancing)
+            if (!Renderer.Instancing && _options.Instancing)
                 world.Log.LogWarning($"Renderer: drawing object by object, {Renderer.FallbackReason}.");
         }
         catch
         {
-            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            if (_ownsWindow && Raylib.IsWindowReady()) Raylib.CloseWindow();
             Volatile.Write(ref _open, 0);
             throw;
         }
@@ -59,6 +58,18 @@ public sealed class DesktopHost : IDisposable
         world.Services.Set<IScreenCapture>(Capture);
         _drawFrame = DrawFrame;
         Canvas = CanvasRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened (is there a display? DISPLAY=" +
+                                                (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
     }
 
     public World World { get; }
@@ -106,6 +117,22 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>Runs one frame and returns its picture, read after drawing and before presenting.</summary>
+    public CapturedImage? RunFrameAndCapture(float? delta = null)
+    {
+        _captureThisFrame = true;
+        try
+        {
+            RunFrame(delta);
+            return _lastCapture;
+        }
+        finally
+        {
+            _captureThisFrame = false;
+            _lastCapture = null;
+        }
+    }
+
     /// <summary>One frame: window keys, focus, the world's tick with drawing, present, pace.</summary>
     public void RunFrame(float? delta = null)
     {
@@ -127,6 +154,7 @@ public sealed class DesktopHost : IDisposable
             World.Tick(dt, _drawFrame);
         }
         _frames++;
+        if (_captureThisFrame) _lastCapture = Capture.Capture();
         if (_options.ScreenshotPath != null && _frames == _options.ScreenshotFrames) SaveScreenshot(_options.ScreenshotPath);
         Raylib.EndDrawing();
         if (Paused) Thread.Sleep(30);
@@ -191,7 +219,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         if (World.Services.Get<IScreenCapture>() == Capture) World.Services.Set<IScreenCapture>(NoCapture.Instance);
         Renderer.Dispose();
-        Raylib.CloseWindow();
+        if (_ownsWindow) Raylib.CloseWindow();
         Volatile.Write(ref _open, 0);
     }
 
