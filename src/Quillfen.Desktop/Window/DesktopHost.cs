@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Desktop.Rendering;
 using Quillfen.Engine;
 using Raylib_cs;
@@ -82,6 +83,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the UI layer over the scene each frame, clipped to the canvas rectangle.</summary>
     public Action<CanvasRect>? DrawUi { get; set; }
 
+    /// <summary>Runs at the start of each frame, before the world's tick (overlay input, window-level keys).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Shifts the whole canvas by this many canvas pixels this frame (the view shake).</summary>
+    public Func<Vector2>? CanvasOffset { get; set; }
+
     /// <summary>Stop the world's clock while the window is in the background.</summary>
     public bool PauseWhenUnfocused { get; set; }
 
@@ -141,6 +148,7 @@ public sealed class DesktopHost : IDisposable
         float dt = _pacer.NextDelta();
         if (delta.HasValue) dt = delta.Value;
         Canvas = CanvasRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        BeforeFrame?.Invoke();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
         if (Paused)
@@ -183,6 +191,8 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         var canvas = Canvas;
+        if (CanvasOffset?.Invoke() is { } shift && shift != Vector2.Zero)
+            canvas = canvas with { X = canvas.X + shift.X * canvas.Scale, Y = canvas.Y + shift.Y * canvas.Scale };
         Renderer.Draw(World, canvas);
         if (DrawUi == null) return;
         Raylib.BeginScissorMode((int)canvas.X, (int)canvas.Y, (int)MathF.Ceiling(canvas.Width), (int)MathF.Ceiling(canvas.Height));

@@ -13,20 +13,26 @@ internal sealed class FramePacer
     public const float MaxDelta = 0.1f;
     private const int ProbeFrom = 10, ProbeTo = 70;
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<double> _seconds;
     private readonly double[] _probe = new double[ProbeTo - ProbeFrom];
     private readonly bool _vsyncAt60;
     private double _last, _deadline;
     private int _frames;
     private bool _decided;
 
-    public FramePacer(bool enabled, bool vsyncRequested, int monitorRefresh)
+    public FramePacer(bool enabled, bool vsyncRequested, int monitorRefresh, Func<double>? seconds = null)
     {
+        if (seconds == null)
+        {
+            var sw = Stopwatch.StartNew();
+            seconds = () => sw.Elapsed.TotalSeconds;
+        }
+        _seconds = seconds;
         Enabled = enabled;
         _vsyncAt60 = vsyncRequested && monitorRefresh is >= 58 and <= 62;
         _decided = !_vsyncAt60; // no vsync to rely on: pace from the start
         Pacing = enabled && !_vsyncAt60;
-        _last = _clock.Elapsed.TotalSeconds;
+        _last = _seconds();
         _deadline = _last + Interval;
     }
 
@@ -38,7 +44,7 @@ internal sealed class FramePacer
     /// <summary>Seconds since the previous frame, capped after a stall and snapped to 1/60 when within a few milliseconds of it.</summary>
     public float NextDelta()
     {
-        double now = _clock.Elapsed.TotalSeconds;
+        double now = _seconds();
         double dt = now - _last;
         _last = now;
         _frames++;
@@ -59,7 +65,7 @@ internal sealed class FramePacer
         if (_probe[_probe.Length / 2] < Interval * 0.8)
         {
             Pacing = Enabled;
-            _deadline = _clock.Elapsed.TotalSeconds + Interval;
+            _deadline = _seconds() + Interval;
         }
     }
 
@@ -67,11 +73,11 @@ internal sealed class FramePacer
     public void Wait()
     {
         if (!Pacing) return;
-        double now = _clock.Elapsed.TotalSeconds;
+        double now = _seconds();
         if (now > _deadline + Interval) _deadline = now; // after a stall start afresh instead of racing to catch up
         double remaining = _deadline - now;
         if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
-        while (_clock.Elapsed.TotalSeconds < _deadline) Thread.SpinWait(64);
+        while (_seconds() < _deadline) Thread.SpinWait(64);
         _deadline += Interval;
     }
 }
