@@ -11,7 +11,9 @@ namespace Quillfen.Desktop.Bench;
 /// <summary>
 /// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
 /// through the real host and renderer, then the same primitive instances drawn by a bare loop with
-/// one instanced call per shape, so the renderer's own cost shows as a ratio.
+/// one instanced call per shape, so the renderer's own cost shows as a ratio. Extra switches:
+/// "--bench-frames N", "--window WxH", "--per-object", "--save FILE.png" (a picture of the
+/// battle) and "--showcase" (only a picture of a close-up scene).
 /// </summary>
 public static class RenderBench
 {
@@ -26,8 +28,21 @@ public static class RenderBench
                 (options.Width, options.Height) = (Math.Max(ww, 100), Math.Max(hh, 100));
         }
 
+        string? picture = null;
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--save") picture = args[i + 1];
+
         var world = new World(new SeededRandom(1));
         World.Current = world;
+        if (args.Contains("--showcase"))
+        {
+            // Only a picture of the close-up scene, no timing.
+            TestScene.BuildShowcase(world);
+            options.ScreenshotPath = picture ?? "showcase.png";
+            options.ScreenshotFrames = 3;
+            using var shots3 = new DesktopHost(world, options);
+            return shots3.Run();
+        }
         var camera = TestScene.BuildBattle(world, soldiers, enemies, shots);
         using var host = new DesktopHost(world, options);
         BenchOutput.Line("render.window.width", Raylib.GetRenderWidth(), "px");
@@ -43,11 +58,34 @@ public static class RenderBench
             host.RunFrame(1f / 60f);
             if (f >= 0) ours.Add(sw.Elapsed.TotalMilliseconds);
         }
+        if (picture != null)
+        {
+            options.ScreenshotPath = picture;
+            options.ScreenshotFrames = host.FrameCount + 1;
+            host.RunFrame(1f / 60f);
+        }
         var stats = host.Renderer.LastStats;
         BenchOutput.Line("render.objects", stats.Renderers, "renderers");
         BenchOutput.Line("render.batches", stats.Batches, "batches");
         BenchOutput.Line("render.drawcalls", stats.DrawCalls, "calls");
         Report("render.ours", ours);
+
+        var walk = new List<double>(frames);
+        for (int f = 0; f < 100; f++)
+        {
+            sw.Restart();
+            host.Renderer.Queue.Collect(world, camera);
+            walk.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        BenchOutput.Line("render.walk.median", BenchOutput.Median(walk), "ms");
+        var tick = new List<double>(frames);
+        for (int f = 0; f < 100; f++)
+        {
+            sw.Restart();
+            world.Tick(1f / 60f);
+            tick.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        BenchOutput.Line("render.tick.median", BenchOutput.Median(tick), "ms");
 
         var bare = BareLoop(host, camera, frames);
         Report("render.bare", bare);

@@ -98,6 +98,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
     public event Action<bool>? FocusChanged;
 
+    // Replaceable so tests can take the focus away from a virtual display.
+    internal Func<bool> FocusSource { get; set; } = () => Raylib.IsWindowFocused();
+
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public bool Paused => PauseWhenUnfocused && !_focused;
     public int FrameCount => _frames;
@@ -165,7 +168,7 @@ public sealed class DesktopHost : IDisposable
         if (_captureThisFrame) _lastCapture = Capture.Capture();
         if (_options.ScreenshotPath != null && _frames == _options.ScreenshotFrames) SaveScreenshot(_options.ScreenshotPath);
         Raylib.EndDrawing();
-        if (Paused) Thread.Sleep(30);
+        if (Paused && _options.Paced) Thread.Sleep(30);
         else _pacer.Wait();
     }
 
@@ -208,7 +211,7 @@ public sealed class DesktopHost : IDisposable
 
     private void UpdateFocus()
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = FocusSource();
         if (focused == _focused) return;
         _focused = focused;
         if (MuteWhenUnfocused && Raylib.IsAudioDeviceReady())

@@ -142,6 +142,61 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.NotEqual((bar.R, bar.G, bar.B), image.GetPixel((int)canvas.X + 2, 5));
     }
 
+    [WindowFact]
+    public void ToggleFullscreen_CoversTheMonitorWithoutAModeSwitch_AndComesBack()
+    {
+        TestScene.BuildShowcase(_world);
+        var host = Host();
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        try
+        {
+            host.ToggleFullscreen();
+            for (int i = 0; i < 10 && Raylib.GetScreenWidth() != mw; i++) host.RunFrame(1f / 60f);
+            Assert.True(host.IsFullscreen);
+            Assert.Equal((mw, mh), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Assert.Equal((mw, mh), (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            var image = Frame();
+            Assert.Equal(mh, host.Canvas.Height, 1);
+            var bar = DesktopHost.BarColor;
+            Assert.Equal((bar.R, bar.G, bar.B), image.GetPixel(2, mh / 2));
+        }
+        finally
+        {
+            if (host.IsFullscreen) host.ToggleFullscreen();
+        }
+        for (int i = 0; i < 10 && Raylib.GetScreenWidth() != NativeTestWindow.Width; i++) host.RunFrame(1f / 60f);
+        Assert.False(host.IsFullscreen);
+        Assert.Equal((NativeTestWindow.Width, NativeTestWindow.Height), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    [WindowFact]
+    public void RunFrame_FocusLostWithPauseOn_StopsTheWorldButKeepsDrawing()
+    {
+        TestScene.BuildShowcase(_world);
+        var host = Host();
+        bool focused = true;
+        var changes = new List<bool>();
+        host.FocusSource = () => focused;
+        host.FocusChanged += changes.Add;
+        host.PauseWhenUnfocused = true;
+        host.RunFrame(1f / 60f);
+        int frames = _world.Time.frameCount;
+
+        focused = false;
+        var image = host.RunFrameAndCapture(1f / 60f)!;
+        host.RunFrame(1f / 60f);
+        Assert.Equal(frames, _world.Time.frameCount);
+        Assert.True(host.Paused);
+        Assert.True(host.Renderer.LastStats.Renderers > 0);
+        Assert.NotEqual(image.GetPixel(image.Width / 2, 2), image.GetPixel(image.Width / 2, image.Height / 2));
+
+        focused = true;
+        host.RunFrame(1f / 60f);
+        Assert.Equal(frames + 1, _world.Time.frameCount);
+        Assert.Equal(new[] { false, true }, changes);
+    }
+
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
     private static (float x, float y, int count) Centroid(CapturedImage image, Func<byte, byte, byte, bool> match)
