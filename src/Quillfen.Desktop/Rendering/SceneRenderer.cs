@@ -153,7 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal FrameLighting Lighting(Camera camera, Vector3 camPos)
     {
         var light = Light.main;
-        var dir = light != null ? light.direction : Vector3.Normalize(new Vector3(-0.35f, -0.85f, 0.4f));
+        var dir = light != null ? light.direction : CameraRelativeSun(camera);
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         var lc = light != null ? light.color * light.intensity : Engine.Color.white;
         var amb = light != null ? light.ambient : new Engine.Color(0.45f, 0.48f, 0.55f);
@@ -167,6 +167,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             Fog = new Vector2(camera.fogStart, camera.fogEnd),
             ShadowAlpha = ShadowStrength,
         };
+    }
+
+    // Without a light in the scene: from above, behind the camera and a little to its left, so what faces the viewer is lit.
+    private static Vector3 CameraRelativeSun(Camera camera)
+    {
+        var t = camera.transform;
+        var flat = t.forward with { Y = 0 };
+        flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        var right = t.right with { Y = 0 };
+        return Vector3.Normalize(flat * 0.45f + right * 0.25f - Vector3.UnitY * 0.85f);
     }
 
     // Like raylib's BeginMode3D, but with the engine camera's own matrices and a viewport on the canvas.

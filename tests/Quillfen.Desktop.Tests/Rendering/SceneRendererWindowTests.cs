@@ -108,6 +108,50 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Run_WithScreenshotRequest_SavesAPngOfTheWindowAfterTheFramesAndStops()
+    {
+        TestScene.BuildShowcase(_world);
+        NativeTestWindow.Ensure();
+        var file = Path.Combine(Path.GetTempPath(), $"quillfen-shot-{Environment.ProcessId}.png");
+        File.Delete(file);
+        try
+        {
+            _host = new DesktopHost(_world, new DesktopHostOptions { Paced = false, VSync = false, ScreenshotPath = file, ScreenshotFrames = 3 });
+            Assert.Equal(0, _host.Run());
+            Assert.Equal(3, _host.FrameCount);
+            var bytes = File.ReadAllBytes(file);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+            int width = bytes[16] << 24 | bytes[17] << 16 | bytes[18] << 8 | bytes[19];
+            int height = bytes[20] << 24 | bytes[21] << 16 | bytes[22] << 8 | bytes[23];
+            Assert.Equal((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (width, height));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [WindowFact]
+    public void Draw_SteadyBattle_AllocatesNothingPerFrame()
+    {
+        TestScene.BuildBattle(_world, 40, 20, 30);
+        var host = Host();
+        Frame();
+        var canvas = host.Canvas;
+        long allocated = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            Raylib.BeginDrawing();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Renderer.Draw(_world, canvas);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Raylib.EndDrawing();
+        }
+        Assert.Equal(0, allocated);
+        Assert.True(host.Renderer.LastStats.Shadows > 0);
+    }
+
+    [WindowFact]
     public void Capture_FromEndOfFrameRoutine_ReadsTheDrawnFrame()
     {
         TestScene.BuildShowcase(_world);
