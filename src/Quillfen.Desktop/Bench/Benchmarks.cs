@@ -8,5 +8,6 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBench.Run,
         ["sounds"] = SoundsBench.Run,
         ["render"] = RenderBench.Run,
+        ["ui"] = UI.UiBench.Run,
     };
 }
