@@ -12,7 +12,7 @@ namespace Quillfen.Desktop.Bench;
 /// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
 /// through the real host and renderer, then the same primitive instances drawn by a bare loop with
 /// one instanced call per shape, so the renderer's own cost shows as a ratio. Extra switches:
-/// "--bench-frames N", "--window WxH", "--per-object", "--save FILE.png" (a picture of the
+/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--per-object", "--save FILE.png" (a picture of the
 /// battle) and "--showcase" (only a picture of a close-up scene).
 /// </summary>
 public static class RenderBench
@@ -24,6 +24,9 @@ public static class RenderBench
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
+            if (args[i] == "--counts" && args[i + 1].Split(',') is [var a, var b, var c]
+                && int.TryParse(a, out var na) && int.TryParse(b, out var nb) && int.TryParse(c, out var nc))
+                (soldiers, enemies, shots) = (Math.Max(na, 0), Math.Max(nb, 0), Math.Max(nc, 0));
             if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var ww) && int.TryParse(h, out var hh))
                 (options.Width, options.Height) = (Math.Max(ww, 100), Math.Max(hh, 100));
         }

@@ -82,15 +82,19 @@ internal sealed class RenderQueue
             return;
         }
         var model = Matrix4x4.Transpose(world);
+        bool mirrored = Determinant3(world) < 0f;
         var mats = mr.materials;
-        if (mats.Length == 0) AddSurface(mr.mesh, detail, DefaultMaterial, model, pos, camPos, camFwd);
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
-            if (mats[m] != null) AddSurface(mr.mesh, detail, mats[m], model, pos, camPos, camFwd);
+            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, mats[m], model, pos, camPos, camFwd);
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
 
-    private void AddSurface(PrimitiveMesh mesh, int detail, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
     {
         float opacity = mat.Opacity;
         if (opacity <= 0f) return;
@@ -104,12 +108,13 @@ internal sealed class RenderQueue
             ref var item = ref _transparent[TransparentCount++];
             item.Depth = Vector3.Dot(pos - camPos, camFwd);
             item.Mesh = mesh;
+            item.Mirrored = mirrored;
             item.Color = color;
             item.Emission = emission;
             item.Transform = model;
             return;
         }
-        var key = new BatchKey(mesh, detail, color, emission);
+        var key = new BatchKey(mesh, detail, mirrored, color, emission);
         if (!_byKey.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);

@@ -14,6 +14,7 @@ namespace Quillfen.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0, CullBack = 1; // rlgl's cull modes
     private readonly GpuMeshes _meshes;
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly RenderQueue _queue = new();
@@ -108,7 +109,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _queue.Active)
         {
             lit.SetSurface(batch.Key.Color, batch.Key.Emission);
+            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullFront);
             calls += DrawMany(_meshes[batch.Key.Mesh, batch.Key.Detail], lit, batch.Transforms, batch.Count);
+            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullBack);
         }
 
         if (_queue.ShadowCount > 0)
@@ -129,7 +132,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 ref var item = ref _queue.Transparent[i];
                 _litPlain.SetSurface(item.Color, item.Emission);
+                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
                 Raylib.DrawMesh(_meshes[item.Mesh], _litPlain.Material, item.Transform);
+                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
                 calls++;
             }
             Rlgl.EnableDepthMask();

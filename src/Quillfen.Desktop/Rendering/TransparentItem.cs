@@ -8,6 +8,7 @@ internal struct TransparentItem
 {
     public float Depth;
     public PrimitiveMesh Mesh;
+    public bool Mirrored;
     public Vector4 Color;
     public Vector3 Emission;
     public Matrix4x4 Transform;

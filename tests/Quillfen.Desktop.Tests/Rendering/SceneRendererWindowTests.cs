@@ -91,6 +91,31 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.InRange(cy, expected.Y - 4, expected.Y + 4);
     }
 
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Draw_MirroredBox_LooksLikeTheBoxItMirrors(bool instanced)
+    {
+        var camera = TestScene.AddCamera(_world, new Vector3(0, 3, -6), new Vector3(25, 20, 0), 50f);
+        camera.fogEnd = 0f;
+        var orange = new Material(Color.FromHex("#F08A24"));
+        var plain = TestScene.AddPart(_world, null, PrimitiveMesh.Box, orange, new Vector3(0, 0.5f, 0), Vector3.One);
+        Host().Renderer.Instancing = instanced;
+        var normal = Frame();
+        plain.transform.localScale = new Vector3(-1, 1, 1);
+        var mirrored = Host().RunFrameAndCapture(1f / 60f)!;
+
+        Assert.True(DifferingPixels(normal, mirrored) < 40, $"{DifferingPixels(normal, mirrored)} pixels differ");
+    }
+
+    private static int DifferingPixels(CapturedImage a, CapturedImage b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Rgb.Length; i += 3)
+            if (Math.Abs(a.Rgb[i] - b.Rgb[i]) + Math.Abs(a.Rgb[i + 1] - b.Rgb[i + 1]) + Math.Abs(a.Rgb[i + 2] - b.Rgb[i + 2]) > 30) n++;
+        return n;
+    }
+
     [WindowFact]
     public void Draw_PerObjectPath_MatchesInstancedPicture()
     {
@@ -102,9 +127,7 @@ public sealed class SceneRendererWindowTests : IDisposable
         var single = host.RunFrameAndCapture(1f / 60f)!;
         Assert.True(host.Renderer.LastStats.DrawCalls > host.Renderer.LastStats.Batches);
 
-        long diff = 0;
-        for (int i = 0; i < instanced.Rgb.Length; i++) diff += Math.Abs(instanced.Rgb[i] - single.Rgb[i]);
-        Assert.True(diff / (double)instanced.Rgb.Length < 0.5, $"mean difference {diff / (double)instanced.Rgb.Length:0.00}");
+        Assert.True(DifferingPixels(instanced, single) < 40, $"{DifferingPixels(instanced, single)} pixels differ");
     }
 
     [WindowFact]
