@@ -7,6 +7,7 @@ public static class Benchmarks
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["sounds"] = SoundsBench.Run,
+        ["render"] = RenderBench.Run,
         ["ui"] = UI.UiBench.Run,
     };
 }
