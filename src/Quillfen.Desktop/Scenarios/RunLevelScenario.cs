@@ -33,7 +33,27 @@ public sealed class RunLevelScenario : Component
     /// <summary>True once the squad is built and play has started.</summary>
     public bool Playing { get; private set; }
 
-    public override void Start() => StartCoroutine(Drive());
+    public override void Start()
+    {
+        EnsureCamera();
+        StartCoroutine(Drive());
+    }
+
+    // A main scene without its play camera still gets one, at the home pose, with a sun.
+    private void EnsureCamera()
+    {
+        if (World.FindObjectOfType<CameraFollow>() != null) return;
+        var cam = new GameObject(World, "Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = SquadView.FieldOfView;
+        cam.AddComponent<CameraFollow>();
+        cam.AddComponent<CameraManger>();
+        cam.transform.position = new System.Numerics.Vector3(0, SquadView.DistanceUp, SquadView.HomeCameraZ);
+        cam.transform.localEulerAngles = new System.Numerics.Vector3(50, 0, 0);
+        if (World.FindObjectOfType<Light>() != null) return;
+        var sun = new GameObject(World, "Sun");
+        sun.AddComponent<Light>();
+        sun.transform.localEulerAngles = new System.Numerics.Vector3(50, -30, 0);
+    }
 
     private IEnumerator Drive()
     {

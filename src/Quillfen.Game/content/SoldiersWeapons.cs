@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillfen.Engine;
-using Quillfen.Game.PendingRender;
 
 namespace Quillfen.Game;
 

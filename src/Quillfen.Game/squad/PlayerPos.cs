@@ -85,5 +85,5 @@ public class PlayerPos : Component
 
     public void InvoMoveEnd() => PlayerIsEnd = false;
 
-    private static Transform? MainCamera() => GameObject.FindObjectOfType<CameraFollow>()?.transform;
+    private static Transform? MainCamera() => Camera.main?.transform ?? GameObject.FindObjectOfType<CameraFollow>()?.transform;
 }
