@@ -1,0 +1,263 @@
+using System.Numerics;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// The game's physics: colliders, rigid bodies, character controllers and 2D trigger rectangles of
+/// one world. Moving colliders (with a body or a controller) go into a grid rebuilt every step;
+/// static ones sit in a second grid re-indexed only when their transform changes, so a step costs
+/// in proportion to the moving colliders and pairs without a moving side are never tested.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsWorld
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly World _world;
+    private readonly List<Collider> _moving = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _staleBodies = new();
+    private Collider?[] _slots = new Collider?[64];
+    private int[] _staticCells = new int[64];
+    private int[] _marks = new int[64];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slotCount;
+    private int _mark;
+    private int _nextUid;
+    private readonly SpatialHash _movingGrid;
+    private readonly SpatialHash _staticGrid;
+    private readonly ContactTracker _contacts = new();
+    private List<ContactEvent> _events = new(256);
+    private List<ContactEvent> _delivering = new(256);
+
+    private PhysicsWorld(World world, float cellSize)
+    {
+        _world = world;
+        _movingGrid = new SpatialHash(cellSize);
+        _staticGrid = new SpatialHash(cellSize);
+        _grid2D = new SpatialHash(cellSize * 100f);
+    }
+
+    /// <summary>Gravity for dynamic bodies and <see cref="CharacterController.SimpleMove"/>.</summary>
+    public Vector3 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>Colliders in the world now (3D), moving and static.</summary>
+    public int ColliderCount => _moving.Count + _statics.Count;
+    public int MovingCount => _moving.Count;
+
+    /// <summary>Pairs touching after the last step (3D and 2D).</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>
+    /// Gives <paramref name="world"/> its physics (replacing none already there) and registers the
+    /// colliders and bodies that are active already. <paramref name="cellSize"/> is the broad-phase
+    /// cell edge in world units: about the size of the common moving collider.
+    /// </summary>
+    public static PhysicsWorld Install(World world, float cellSize = 2f)
+    {
+        if (world.Physics is PhysicsWorld existing) return existing;
+        var p = new PhysicsWorld(world, cellSize);
+        world.Physics = p;
+        foreach (var rb in world.FindObjectsOfType<Rigidbody>())
+            if (rb.isActiveAndEnabled) p.RegisterBody(rb);
+        foreach (var c in world.FindObjectsOfType<Collider>())
+            if (c.isActiveAndEnabled) p.Register(c);
+        foreach (var c in world.FindObjectsOfType<Collider2D>())
+            if (c.isActiveAndEnabled) p.Register2D(c);
+        return p;
+    }
+
+    /// <summary>The world's physics, installed on first use; null if the world runs another physics.</summary>
+    public static PhysicsWorld? For(World world) => world.Physics switch
+    {
+        PhysicsWorld p => p,
+        null => Install(world),
+        _ => null,
+    };
+
+    // --- Registration ---------------------------------------------------------------------------
+
+    internal void Register(Collider c)
+    {
+        if (c.uid != 0) return;
+        c.physics = this;
+        c.uid = ++_nextUid;
+        c.slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotCount++;
+        if (c.slot >= _slots.Length)
+        {
+            int n = _slots.Length * 2;
+            Array.Resize(ref _slots, n);
+            Array.Resize(ref _staticCells, n);
+            Array.Resize(ref _marks, n);
+        }
+        _slots[c.slot] = c;
+        c.ResolveBody();
+        c.shapeDirty = true;
+        AddToList(c, c.IsMoving);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.uid == 0) return;
+        RemoveFromList(c);
+        _slots[c.slot] = null;
+        _freeSlots.Push(c.slot);
+        c.slot = -1;
+        c.uid = 0;
+    }
+
+    internal void RegisterBody(Rigidbody rb)
+    {
+        if (rb.active) return;
+        rb.physics = this;
+        rb.active = true;
+        rb.bodyIndex = _bodies.Count;
+        _bodies.Add(rb);
+        MarkBodiesStale(rb.transform);
+    }
+
+    internal void UnregisterBody(Rigidbody rb)
+    {
+        if (!rb.active) return;
+        rb.active = false;
+        int i = rb.bodyIndex, last = _bodies.Count - 1;
+        _bodies[i] = _bodies[last];
+        _bodies[i].bodyIndex = i;
+        _bodies.RemoveAt(last);
+        rb.bodyIndex = -1;
+        MarkBodiesStale(rb.transform);
+    }
+
+    /// <summary>Colliders under a body that appeared or left find their body again before the next step.</summary>
+    private void MarkBodiesStale(Transform t)
+    {
+        foreach (var comp in t.gameObject.components)
+        {
+            if (comp is Collider c && !c.bodyStale)
+            {
+                c.bodyStale = true;
+                if (c.uid != 0) _staleBodies.Add(c);
+            }
+        }
+        for (int i = 0; i < t.childCount; i++) MarkBodiesStale(t.GetChild(i));
+    }
+
+    private void AddToList(Collider c, bool moving)
+    {
+        c.inMoving = moving;
+        var list = moving ? _moving : _statics;
+        c.listIndex = list.Count;
+        list.Add(c);
+        if (!moving)
+        {
+            c.RefreshShape();
+            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+        }
+    }
+
+    private void RemoveFromList(Collider c)
+    {
+        var list = c.inMoving ? _moving : _statics;
+        int i = c.listIndex, last = list.Count - 1;
+        list[i] = list[last];
+        list[i].listIndex = i;
+        list.RemoveAt(last);
+        c.listIndex = -1;
+        if (!c.inMoving) _staticGrid.Remove(c.slot, _staticCells[c.slot]);
+    }
+
+    private void ResolveStaleBodies()
+    {
+        for (int i = 0; i < _staleBodies.Count; i++)
+        {
+            var c = _staleBodies[i];
+            if (!c.bodyStale) continue;
+            c.ResolveBody();
+            if (c.uid == 0) continue;
+            bool moving = c.IsMoving;
+            if (moving == c.inMoving) continue;
+            RemoveFromList(c);
+            AddToList(c, moving);
+        }
+        _staleBodies.Clear();
+    }
+
+    private int NextMark()
+    {
+        if (++_mark == int.MaxValue)
+        {
+            Array.Clear(_marks);
+            _mark = 1;
+        }
+        return _mark;
+    }
+
+    // --- The step -------------------------------------------------------------------------------
+
+    public void Step(float dt)
+    {
+        ResolveStaleBodies();
+        IntegrateBodies(dt);
+        RebuildMovingGrid();
+        ReindexMovedStatics();
+        SolveBodies();
+        _contacts.BeginStep();
+        FindContacts();
+        Find2DContacts();
+        _contacts.EndStep(_events);
+    }
+
+    private void RebuildMovingGrid()
+    {
+        _movingGrid.Clear();
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var c = _moving[i];
+            c.RefreshShape();
+            _movingGrid.Insert(c.slot, c.shape.Bounds);
+        }
+    }
+
+    private void ReindexMovedStatics()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            if (!c.shapeDirty && c.transform.Version == c.seenVersion) continue;
+            _staticGrid.Remove(c.slot, _staticCells[c.slot]);
+            c.RefreshShape();
+            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+        }
+        if (_staticGrid.StaleEntries > 256 && _staticGrid.StaleEntries > _staticGrid.Entries / 2) RebuildStaticGrid();
+    }
+
+    private void RebuildStaticGrid()
+    {
+        _staticGrid.Clear();
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+        }
+    }
+
+    /// <summary>Calls the contact callbacks for everything the last step found, on both objects.</summary>
+    public void DeliverContacts()
+    {
+        if (_events.Count == 0) return;
+        (_events, _delivering) = (_delivering, _events);
+        try
+        {
+            for (int i = 0; i < _delivering.Count; i++)
+            {
+                var e = _delivering[i];
+                Tell(e.A.Owner, e, e.UidA, e.A, e.B);
+                Tell(e.B.Owner, e, e.UidB, e.B, e.A);
+            }
+        }
+        finally
+        {
+            _delivering.Clear();
+        }
+    }
+}
