@@ -20,6 +20,8 @@ public abstract class Collider : Component, IContactParty
     internal WorldShape shape;
     internal int seenVersion = int.MinValue;
     internal bool shapeDirty = true;
+    internal int shapeSerial;      // bumped whenever the world shape is recomputed
+    internal int indexedSerial = -1; // the shape serial the static grid holds
     internal int queryMark;
     private Collision? _asOther;
 
@@ -75,6 +77,7 @@ public abstract class Collider : Component, IContactParty
         int v = t.Version;
         if (!shapeDirty && v == seenVersion) return;
         shape = ComputeShape(t);
+        shapeSerial++;
         seenVersion = v;
         shapeDirty = false;
     }

@@ -151,8 +151,14 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (!moving)
         {
             c.RefreshShape();
-            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+            Index(c);
         }
+    }
+
+    private void Index(Collider c)
+    {
+        _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+        c.indexedSerial = c.shapeSerial;
     }
 
     private void RemoveFromList(Collider c)
@@ -223,10 +229,21 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
-            if (!c.shapeDirty && c.transform.Version == c.seenVersion) continue;
-            _staticGrid.Remove(c.slot, _staticCells[c.slot]);
             c.RefreshShape();
-            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+            if (c.shapeSerial == c.indexedSerial) continue;
+            // A moved static may have been put under a body: then it moves from now on.
+            c.ResolveBody();
+            if (c.IsMoving)
+            {
+                RemoveFromList(c);
+                AddToList(c, true);
+                c.RefreshShape();
+                _movingGrid.Insert(c.slot, c.shape.Bounds);
+                i--;
+                continue;
+            }
+            _staticGrid.Remove(c.slot, _staticCells[c.slot]);
+            Index(c);
         }
         if (_staticGrid.StaleEntries > 256 && _staticGrid.StaleEntries > _staticGrid.Entries / 2) RebuildStaticGrid();
     }
@@ -236,8 +253,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _staticGrid.Clear();
         for (int i = 0; i < _statics.Count; i++)
         {
-            var c = _statics[i];
-            _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
+            Index(_statics[i]);
         }
     }
 
