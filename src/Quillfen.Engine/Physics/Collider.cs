@@ -66,7 +66,11 @@ public abstract class Collider : Component, IContactParty
     public override void OnDestroy() => physics?.Unregister(this);
 
     /// <summary>Call after changing a size, radius, centre or axis so the next step sees it.</summary>
-    protected void ShapeChanged() => shapeDirty = true;
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        physics?.NoteShapeChange();
+    }
 
     /// <summary>Places the collider's shape in world space from its transform.</summary>
     internal abstract WorldShape ComputeShape(Transform t);

@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     private const int SolverPasses = 4;
     private const float QueryMargin = 1f; // moving colliders may have moved since the grid was built
     private readonly List<int> _solverItems = new(64);
+    private long _staticsToken = -1;
+    private int _staticsSerial = -1;
+    private int _shapeChanges;
 
     private void IntegrateBodies(float dt)
     {
@@ -84,6 +87,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Candidates near <paramref name="box"/> from both grids, each once.</summary>
     private void Collect(in Aabb box, List<int> into)
     {
+        EnsureStaticsIndexed();
         into.Clear();
         var v = new CollectVisitor { Items = into };
         int mark = NextMark();
@@ -91,6 +95,23 @@ public sealed partial class PhysicsWorld
         var wide = box.Expanded(QueryMargin);
         _movingGrid.Query(wide, _marks, mark, ref v);
     }
+
+    /// <summary>
+    /// Queries between steps see statics placed since the last check: the check runs again after
+    /// every new registration or shape change and once per frame and per step.
+    /// </summary>
+    private void EnsureStaticsIndexed()
+    {
+        var t = _world.Time;
+        long token = t.fixedStepCount * 1_000_003L + t.frameCount;
+        if (token == _staticsToken && _staticsSerial == _nextUid + _shapeChanges) return;
+        _staticsToken = token;
+        _staticsSerial = _nextUid + _shapeChanges;
+        ResolveStaleBodies();
+        ReindexMovedStatics();
+    }
+
+    internal void NoteShapeChange() => _shapeChanges++;
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
     {

@@ -205,7 +205,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         ResolveStaleBodies();
         IntegrateBodies(dt);
         RebuildMovingGrid();
-        ReindexMovedStatics();
+        _staticsToken = -1;
+        EnsureStaticsIndexed();
         SolveBodies();
         _contacts.BeginStep();
         FindContacts();
