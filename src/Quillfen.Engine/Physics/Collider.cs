@@ -22,13 +22,17 @@ public abstract class Collider : Component, IContactParty
     internal bool shapeDirty = true;
     internal int shapeSerial;      // bumped whenever the world shape is recomputed
     internal int indexedSerial = -1; // the shape serial the static grid holds
-    internal int queryMark;
+    internal Transform? tf;
     private Collision? _asOther;
 
     public bool isTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value && AllowsTrigger;
+        set
+        {
+            _isTrigger = value && AllowsTrigger;
+            physics?.SyncFlags(this);
+        }
     }
 
     /// <summary>The rigid body that moves this collider (its own object's, or the nearest ancestor's), or null.</summary>
@@ -69,7 +73,7 @@ public abstract class Collider : Component, IContactParty
     protected void ShapeChanged()
     {
         shapeDirty = true;
-        physics?.NoteShapeChange();
+        physics?.NoteShapeChange(this);
     }
 
     /// <summary>Places the collider's shape in world space from its transform.</summary>
@@ -77,7 +81,7 @@ public abstract class Collider : Component, IContactParty
 
     internal void RefreshShape()
     {
-        var t = transform;
+        var t = tf ??= transform;
         int v = t.Version;
         if (!shapeDirty && v == seenVersion) return;
         shape = ComputeShape(t);

@@ -23,9 +23,8 @@ internal sealed class ContactTracker
     public void BeginStep() => _step++;
 
     /// <summary>Notes that the pair touches in this step; queues an enter report if it did not before.</summary>
-    public void Touch(IContactParty a, IContactParty b, ContactKind kind, List<ContactEvent> events)
+    public void Touch(IContactParty a, int ua, IContactParty b, int ub, ContactKind kind, List<ContactEvent> events)
     {
-        int ua = a.ContactUid, ub = b.ContactUid;
         if (ua > ub)
         {
             (a, b) = (b, a);

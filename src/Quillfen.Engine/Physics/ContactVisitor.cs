@@ -4,7 +4,7 @@ namespace Quillfen.Engine;
 internal struct ContactVisitor : IItemVisitor
 {
     public PhysicsWorld World;
-    public Collider Self;
+    public int Self;
     public bool OnlyHigherSlots;
 
     public void Visit(int item) => World.TestPair(Self, item, OnlyHigherSlots);

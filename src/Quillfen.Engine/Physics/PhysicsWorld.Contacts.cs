@@ -7,28 +7,31 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < _moving.Count; i++)
         {
-            var p = _moving[i];
-            p.RefreshShape();
-            var v = new ContactVisitor { World = this, Self = p, OnlyHigherSlots = true };
+            int slot = _moving[i].slot;
+            var v = new ContactVisitor { World = this, Self = slot, OnlyHigherSlots = true };
             int mark = NextMark();
-            _movingGrid.Query(p.shape.Bounds, _marks, mark, ref v);
+            ref readonly var bounds = ref _proxies[slot].Shape.Bounds;
+            _movingGrid.Query(bounds, _marks, mark, ref v);
             v.OnlyHigherSlots = false;
-            _staticGrid.Query(p.shape.Bounds, _marks, mark, ref v);
+            _staticGrid.Query(bounds, _marks, mark, ref v);
         }
     }
 
-    internal void TestPair(Collider p, int slot, bool onlyHigherSlots)
+    internal void TestPair(int self, int slot, bool onlyHigherSlots)
     {
-        var q = _slots[slot];
-        if (q == null || q == p) return;
-        if (onlyHigherSlots && q.inMoving && slot < p.slot) return;
-        if (q.owner == p.owner || (p.body != null && p.body == q.body)) return;
-        var kind = p.isTrigger || q.isTrigger ? ContactKind.Trigger
-            : p.IsDynamic || q.IsDynamic ? ContactKind.Collision
+        if (slot == self) return;
+        ref readonly var q = ref _proxies[slot];
+        if (onlyHigherSlots && (q.Flags & Proxy.Moving) != 0 && slot < self) return;
+        ref readonly var p = ref _proxies[self];
+        if (!p.Shape.Bounds.Overlaps(q.Shape.Bounds)) return;
+        if (q.Owner == p.Owner || (p.Body != null && p.Body == q.Body)) return;
+        int either = p.Flags | q.Flags;
+        var kind = (either & Proxy.Trigger) != 0 ? ContactKind.Trigger
+            : (either & Proxy.Dynamic) != 0 ? ContactKind.Collision
             : ContactKind.None;
         if (kind == ContactKind.None) return;
-        if (!ShapeTests.Overlaps(p.shape, q.shape)) return;
-        _contacts.Touch(p, q, kind, _events);
+        if (!ShapeTests.Overlaps(p.Shape, q.Shape)) return;
+        _contacts.Touch(_slots[self]!, p.Uid, _slots[slot]!, q.Uid, kind, _events);
     }
 
     private void Tell(GameObject go, in ContactEvent e, int ownUid, IContactParty self, IContactParty other)

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     private const int SolverPasses = 4;
     private const float QueryMargin = 1f; // moving colliders may have moved since the grid was built
     private readonly List<int> _solverItems = new(64);
+    private readonly List<Collider> _solving = new(64);
     private long _staticsToken = -1;
     private int _staticsSerial = -1;
     private int _shapeChanges;
@@ -29,23 +30,29 @@ public sealed partial class PhysicsWorld
 
     private void SolveBodies()
     {
-        for (int pass = 0; pass < SolverPasses; pass++)
+        _solving.Clear();
+        for (int i = 0; i < _moving.Count; i++)
         {
-            bool pushed = false;
-            for (int i = 0; i < _moving.Count; i++)
+            var c = _moving[i];
+            if (!c.isTrigger && c.IsDynamic) _solving.Add(c);
+        }
+        // Later passes revisit only the colliders that were still being pushed.
+        for (int pass = 0; pass < SolverPasses && _solving.Count > 0; pass++)
+        {
+            int kept = 0;
+            for (int i = 0; i < _solving.Count; i++)
             {
-                var c = _moving[i];
-                if (c.isTrigger || !c.IsDynamic) continue;
-                pushed |= SolveCollider(c);
+                var c = _solving[i];
+                if (SolveCollider(c)) _solving[kept++] = c;
             }
-            if (!pushed) break;
+            _solving.RemoveRange(kept, _solving.Count - kept);
         }
     }
 
     private bool SolveCollider(Collider c)
     {
         c.RefreshShape();
-        Collect(c.shape.Bounds, _solverItems);
+        Collect(c.shape.Bounds, _solverItems, 0f);
         bool pushed = false;
         var rb = c.body!;
         for (int k = 0; k < _solverItems.Count; k++)
@@ -76,7 +83,8 @@ public sealed partial class PhysicsWorld
         var t = rb.transform;
         t.position += delta;
         c.shape.Translate(delta);
-        c.seenVersion = c.transform.Version;
+        c.seenVersion = c.tf!.Version;
+        _proxies[c.slot].Shape = c.shape;
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;
@@ -85,15 +93,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Candidates near <paramref name="box"/> from both grids, each once.</summary>
-    private void Collect(in Aabb box, List<int> into)
+    private void Collect(in Aabb box, List<int> into, float movingMargin = QueryMargin)
     {
         EnsureStaticsIndexed();
         into.Clear();
         var v = new CollectVisitor { Items = into };
         int mark = NextMark();
         _staticGrid.Query(box, _marks, mark, ref v);
-        var wide = box.Expanded(QueryMargin);
-        _movingGrid.Query(wide, _marks, mark, ref v);
+        if (movingMargin > 0f)
+        {
+            var wide = box.Expanded(movingMargin);
+            _movingGrid.Query(wide, _marks, mark, ref v);
+        }
+        else
+        {
+            _movingGrid.Query(box, _marks, mark, ref v);
+        }
     }
 
     /// <summary>
@@ -111,7 +126,11 @@ public sealed partial class PhysicsWorld
         ReindexMovedStatics();
     }
 
-    internal void NoteShapeChange() => _shapeChanges++;
+    internal void NoteShapeChange(Collider c)
+    {
+        _shapeChanges++;
+        _dirtyShapes.Add(c);
+    }
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
     {

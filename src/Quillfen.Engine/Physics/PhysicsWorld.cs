@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private readonly List<Collider> _staleBodies = new();
     private Collider?[] _slots = new Collider?[64];
     private int[] _staticCells = new int[64];
+    private Proxy[] _proxies = new Proxy[64];
+    private readonly List<Transform> _staticTf = new();
+    private readonly List<int> _staticVersion = new();
+    private readonly List<Collider> _dirtyShapes = new();
     private int[] _marks = new int[64];
     private readonly Stack<int> _freeSlots = new();
     private int _slotCount;
@@ -89,8 +93,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             Array.Resize(ref _slots, n);
             Array.Resize(ref _staticCells, n);
             Array.Resize(ref _marks, n);
+            Array.Resize(ref _proxies, n);
         }
         _slots[c.slot] = c;
+        c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;
         AddToList(c, c.IsMoving);
@@ -101,6 +107,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (c.uid == 0) return;
         RemoveFromList(c);
         _slots[c.slot] = null;
+        _proxies[c.slot] = default;
         _freeSlots.Push(c.slot);
         c.slot = -1;
         c.uid = 0;
@@ -150,15 +157,44 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         list.Add(c);
         if (!moving)
         {
+            _staticTf.Add(c.tf!);
             c.RefreshShape();
+            _staticVersion.Add(c.seenVersion);
             Index(c);
         }
+        else
+        {
+            c.RefreshShape();
+            SyncProxy(c);
+        }
+    }
+
+    private void SyncProxy(Collider c)
+    {
+        ref var p = ref _proxies[c.slot];
+        p.Shape = c.shape;
+        p.Owner = c.owner;
+        p.Body = c.body;
+        p.Uid = c.uid;
+        SyncFlags(c);
+    }
+
+    internal void SyncFlags(Collider c)
+    {
+        if (c.uid == 0) return;
+        byte f = 0;
+        if (c.isTrigger) f |= Proxy.Trigger;
+        if (c.inMoving) f |= Proxy.Moving;
+        if (c.IsDynamic) f |= Proxy.Dynamic;
+        _proxies[c.slot].Flags = f;
     }
 
     private void Index(Collider c)
     {
         _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
         c.indexedSerial = c.shapeSerial;
+        _staticVersion[c.listIndex] = c.seenVersion;
+        SyncProxy(c);
     }
 
     private void RemoveFromList(Collider c)
@@ -168,8 +204,15 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         list[i] = list[last];
         list[i].listIndex = i;
         list.RemoveAt(last);
+        if (!c.inMoving)
+        {
+            _staticTf[i] = _staticTf[last];
+            _staticTf.RemoveAt(last);
+            _staticVersion[i] = _staticVersion[last];
+            _staticVersion.RemoveAt(last);
+            _staticGrid.Remove(c.slot, _staticCells[c.slot]);
+        }
         c.listIndex = -1;
-        if (!c.inMoving) _staticGrid.Remove(c.slot, _staticCells[c.slot]);
     }
 
     private void ResolveStaleBodies()
@@ -200,18 +243,27 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     // --- The step -------------------------------------------------------------------------------
 
+    public static long[] Prof = new long[6];
     public void Step(float dt)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ResolveStaleBodies();
         IntegrateBodies(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         RebuildMovingGrid();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _staticsToken = -1;
         EnsureStaticsIndexed();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         SolveBodies();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         _contacts.BeginStep();
         FindContacts();
         Find2DContacts();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
         _contacts.EndStep(_events);
+        long t6 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4] += t5 - t4; Prof[5] += t6 - t5;
     }
 
     private void RebuildMovingGrid()
@@ -221,24 +273,36 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         {
             var c = _moving[i];
             c.RefreshShape();
+            SyncProxy(c);
             _movingGrid.Insert(c.slot, c.shape.Bounds);
         }
     }
 
     private void ReindexMovedStatics()
     {
+        for (int k = 0; k < _dirtyShapes.Count; k++)
+        {
+            var c = _dirtyShapes[k];
+            if (c.uid != 0 && !c.inMoving) _staticVersion[c.listIndex] = int.MinValue;
+        }
+        _dirtyShapes.Clear();
+        // Only the transform's version is read for a static that stayed where it was.
         for (int i = 0; i < _statics.Count; i++)
         {
+            if (_staticTf[i].Version == _staticVersion[i]) continue;
             var c = _statics[i];
             c.RefreshShape();
-            if (c.shapeSerial == c.indexedSerial) continue;
+            if (c.shapeSerial == c.indexedSerial)
+            {
+                _staticVersion[i] = c.seenVersion;
+                continue;
+            }
             // A moved static may have been put under a body: then it moves from now on.
             c.ResolveBody();
             if (c.IsMoving)
             {
                 RemoveFromList(c);
                 AddToList(c, true);
-                c.RefreshShape();
                 _movingGrid.Insert(c.slot, c.shape.Bounds);
                 i--;
                 continue;

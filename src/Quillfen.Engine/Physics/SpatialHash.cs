@@ -15,16 +15,24 @@ internal sealed class SpatialHash
     private const long FieldMask = (1L << Bits) - 1;
 
     private readonly float _inv;
-    private long[] _keys = new long[256];
-    private int[] _heads = new int[256];
-    private int[] _stamps = new int[256];
+    private struct CellSlot
+    {
+        public long Key;
+        public int Head, Stamp;
+    }
+
+    private CellSlot[] _cells = new CellSlot[256];
     private int _mask = 255;
     private int _stamp = 1;
     private int _usedCells;
 
-    private int[] _next = new int[256];
-    private int[] _item = new int[256];
-    private int[] _entryGen = new int[256];
+    private struct Entry
+    {
+        public int Next, Item, Gen;
+    }
+
+    // Table slots and entries are structs side by side, so a lookup touches few cache lines.
+    private Entry[] _entryList = new Entry[256];
     private int _entries;
 
     private int[] _gen = new int[64];
@@ -46,7 +54,7 @@ internal sealed class SpatialHash
         _stamp++;
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_stamps);
+            Array.Clear(_cells);
             _stamp = 1;
         }
         _usedCells = 0;
@@ -105,10 +113,12 @@ internal sealed class SpatialHash
             long key = Key(x, y, z);
             int slot = Find(key);
             if (slot < 0) continue;
-            for (int e = _heads[slot]; e >= 0; e = _next[e])
+            for (int e = _cells[slot].Head; e >= 0;)
             {
-                int it = _item[e];
-                if (_entryGen[e] != _gen[it] || marks[it] == mark) continue;
+                ref var entry = ref _entryList[e];
+                e = entry.Next;
+                int it = entry.Item;
+                if (entry.Gen != _gen[it] || marks[it] == mark) continue;
                 marks[it] = mark;
                 visit.Visit(it);
             }
@@ -133,8 +143,13 @@ internal sealed class SpatialHash
 
     private static int Hash(long key)
     {
-        ulong h = (ulong)key * 0x9E3779B97F4A7C15UL;
-        return (int)(h >> 32);
+        ulong h = (ulong)key; // splitmix64 finaliser: neighbouring cells land far apart
+        h ^= h >> 30;
+        h *= 0xBF58476D1CE4E5B9UL;
+        h ^= h >> 27;
+        h *= 0x94D049BB133111EBUL;
+        h ^= h >> 31;
+        return (int)h;
     }
 
     private int Find(long key)
@@ -142,58 +157,43 @@ internal sealed class SpatialHash
         int i = Hash(key) & _mask;
         while (true)
         {
-            if (_stamps[i] != _stamp) return -1;
-            if (_keys[i] == key) return i;
+            ref var c = ref _cells[i];
+            if (c.Stamp != _stamp) return -1;
+            if (c.Key == key) return i;
             i = (i + 1) & _mask;
         }
     }
 
     private void Add(long key, int item, int gen)
     {
-        if ((_usedCells + 1) * 2 > _keys.Length) GrowTable();
+        if ((_usedCells + 1) * 2 > _cells.Length) GrowTable();
         int i = Hash(key) & _mask;
-        while (_stamps[i] == _stamp && _keys[i] != key) i = (i + 1) & _mask;
-        if (_stamps[i] != _stamp)
+        while (_cells[i].Stamp == _stamp && _cells[i].Key != key) i = (i + 1) & _mask;
+        ref var cell = ref _cells[i];
+        if (cell.Stamp != _stamp)
         {
-            _stamps[i] = _stamp;
-            _keys[i] = key;
-            _heads[i] = -1;
+            cell = new CellSlot { Key = key, Head = -1, Stamp = _stamp };
             _usedCells++;
         }
-        if (_entries == _next.Length)
-        {
-            int n = _next.Length * 2;
-            Array.Resize(ref _next, n);
-            Array.Resize(ref _item, n);
-            Array.Resize(ref _entryGen, n);
-        }
+        if (_entries == _entryList.Length) Array.Resize(ref _entryList, _entryList.Length * 2);
         int e = _entries++;
-        _item[e] = item;
-        _entryGen[e] = gen;
-        _next[e] = _heads[i];
-        _heads[i] = e;
+        _entryList[e] = new Entry { Next = cell.Head, Item = item, Gen = gen };
+        cell.Head = e;
     }
 
     private void GrowTable()
     {
-        var oldKeys = _keys;
-        var oldHeads = _heads;
-        var oldStamps = _stamps;
+        var old = _cells;
         int oldStamp = _stamp;
-        int n = _keys.Length * 2;
-        _keys = new long[n];
-        _heads = new int[n];
-        _stamps = new int[n];
-        _mask = n - 1;
+        _cells = new CellSlot[old.Length * 2];
+        _mask = _cells.Length - 1;
         _stamp = 1;
-        for (int j = 0; j < oldKeys.Length; j++)
+        for (int j = 0; j < old.Length; j++)
         {
-            if (oldStamps[j] != oldStamp) continue;
-            int i = Hash(oldKeys[j]) & _mask;
-            while (_stamps[i] == _stamp) i = (i + 1) & _mask;
-            _stamps[i] = _stamp;
-            _keys[i] = oldKeys[j];
-            _heads[i] = oldHeads[j];
+            if (old[j].Stamp != oldStamp) continue;
+            int i = Hash(old[j].Key) & _mask;
+            while (_cells[i].Stamp == _stamp) i = (i + 1) & _mask;
+            _cells[i] = new CellSlot { Key = old[j].Key, Head = old[j].Head, Stamp = _stamp };
         }
     }
 }
