@@ -116,8 +116,6 @@ public static class PhysicsBench
                 allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             }
         }
-        Console.WriteLine(string.Join(" ", PhysicsWorld.Prof.Select(x => (x / 1e4 / 300).ToString("0.0"))));
-        Array.Clear(PhysicsWorld.Prof);
         return (BenchOutput.Median(samples), physics.ContactCount, allocated / (double)Measured);
     }
 

@@ -5,23 +5,16 @@ public sealed partial class PhysicsWorld
 {
     private void FindContacts()
     {
-        for (int i = 0; i < _moving.Count; i++)
+        for (int i = 0; i < _pairCount; i++)
         {
-            int slot = _moving[i].slot;
-            var v = new ContactVisitor { World = this, Self = slot, OnlyHigherSlots = true };
-            int mark = NextMark();
-            ref readonly var bounds = ref _proxies[slot].Shape.Bounds;
-            _movingGrid.Query(bounds, _marks, mark, ref v);
-            v.OnlyHigherSlots = false;
-            _staticGrid.Query(bounds, _marks, mark, ref v);
+            var pair = _pairs[i];
+            TestPair(pair.A, pair.B);
         }
     }
 
-    internal void TestPair(int self, int slot, bool onlyHigherSlots)
+    private void TestPair(int self, int slot)
     {
-        if (slot == self) return;
         ref readonly var q = ref _proxies[slot];
-        if (onlyHigherSlots && (q.Flags & Proxy.Moving) != 0 && slot < self) return;
         ref readonly var p = ref _proxies[self];
         if (!p.Shape.Bounds.Overlaps(q.Shape.Bounds)) return;
         if (q.Owner == p.Owner || (p.Body != null && p.Body == q.Body)) return;

@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
     private const int SolverPasses = 4;
     private const float QueryMargin = 1f; // moving colliders may have moved since the grid was built
     private readonly List<int> _solverItems = new(64);
-    private readonly List<Collider> _solving = new(64);
+    private readonly List<CandidatePair> _solving = new(64);
     private long _staticsToken = -1;
     private int _staticsSerial = -1;
     private int _shapeChanges;
@@ -30,52 +30,49 @@ public sealed partial class PhysicsWorld
 
     private void SolveBodies()
     {
+        // Pairs where a dynamic solid meets another solid; later passes revisit only those still pushing.
         _solving.Clear();
-        for (int i = 0; i < _moving.Count; i++)
+        for (int i = 0; i < _pairCount; i++)
         {
-            var c = _moving[i];
-            if (!c.isTrigger && c.IsDynamic) _solving.Add(c);
+            var pair = _pairs[i];
+            int fa = _proxies[pair.A].Flags, fb = _proxies[pair.B].Flags;
+            if (((fa | fb) & Proxy.Trigger) != 0 || ((fa | fb) & Proxy.Dynamic) == 0) continue;
+            _solving.Add(pair);
         }
-        // Later passes revisit only the colliders that were still being pushed.
         for (int pass = 0; pass < SolverPasses && _solving.Count > 0; pass++)
         {
             int kept = 0;
             for (int i = 0; i < _solving.Count; i++)
-            {
-                var c = _solving[i];
-                if (SolveCollider(c)) _solving[kept++] = c;
-            }
+                if (SolvePair(_solving[i])) _solving[kept++] = _solving[i];
             _solving.RemoveRange(kept, _solving.Count - kept);
         }
     }
 
-    private bool SolveCollider(Collider c)
+    private bool SolvePair(CandidatePair pair)
     {
-        c.RefreshShape();
-        Collect(c.shape.Bounds, _solverItems, 0f);
-        bool pushed = false;
-        var rb = c.body!;
-        for (int k = 0; k < _solverItems.Count; k++)
+        ref var pa = ref _proxies[pair.A];
+        ref var pb = ref _proxies[pair.B];
+        if (pa.Owner == pb.Owner || (pa.Body != null && pa.Body == pb.Body)) return false;
+        if (!ShapeTests.Penetration(pa.Shape, pb.Shape, out var n, out float depth) || depth <= Slop) return false;
+        float push = depth - Slop;
+        bool aDyn = (pa.Flags & Proxy.Dynamic) != 0, bDyn = (pb.Flags & Proxy.Dynamic) != 0;
+        var a = _slots[pair.A]!;
+        var b = _slots[pair.B]!;
+        if (aDyn && bDyn)
         {
-            var o = _slots[_solverItems[k]];
-            if (o == null || o == c || o.isTrigger || o.owner == c.owner || (o.body != null && o.body == rb)) continue;
-            o.RefreshShape();
-            if (!ShapeTests.Penetration(c.shape, o.shape, out var n, out float depth) || depth <= Slop) continue;
-            float push = depth - Slop;
-            if (o.IsDynamic)
-            {
-                var other = o.body!;
-                float share = other.mass / (rb.mass + other.mass);
-                Shift(c, rb, n * (push * share));
-                Shift(o, other, -n * (push * (1f - share)));
-            }
-            else
-            {
-                Shift(c, rb, n * push);
-            }
-            pushed = true;
+            float share = pb.Body!.mass / (pa.Body!.mass + pb.Body.mass);
+            Shift(a, pa.Body, n * (push * share));
+            Shift(b, pb.Body, -n * (push * (1f - share)));
         }
-        return pushed;
+        else if (aDyn)
+        {
+            Shift(a, pa.Body!, n * push);
+        }
+        else
+        {
+            Shift(b, pb.Body!, -n * push);
+        }
+        return true;
     }
 
     private void Shift(Collider c, Rigidbody rb, Vector3 delta)
@@ -88,26 +85,23 @@ public sealed partial class PhysicsWorld
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;
-        _movingGrid.Remove(c.slot, 0);
-        _movingGrid.Insert(c.slot, c.shape.Bounds);
     }
 
-    /// <summary>Candidates near <paramref name="box"/> from both grids, each once.</summary>
-    private void Collect(in Aabb box, List<int> into, float movingMargin = QueryMargin)
+    /// <summary>
+    /// Candidates near <paramref name="box"/>: statics from their grid, moving colliders by a scan of
+    /// their packed bounds from the last step (widened, as they may have moved since).
+    /// </summary>
+    private void Collect(in Aabb box, List<int> into)
     {
         EnsureStaticsIndexed();
         into.Clear();
         var v = new CollectVisitor { Items = into };
-        int mark = NextMark();
-        _staticGrid.Query(box, _marks, mark, ref v);
-        if (movingMargin > 0f)
+        _staticGrid.Query(box, _marks, NextMark(), ref v);
+        var wide = box.Expanded(QueryMargin);
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var wide = box.Expanded(movingMargin);
-            _movingGrid.Query(wide, _marks, mark, ref v);
-        }
-        else
-        {
-            _movingGrid.Query(box, _marks, mark, ref v);
+            int s = _moving[i].slot;
+            if (wide.Overlaps(_proxies[s].Shape.Bounds)) into.Add(s);
         }
     }
 

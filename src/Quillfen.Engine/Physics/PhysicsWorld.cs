@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private int _slotCount;
     private int _mark;
     private int _nextUid;
-    private readonly SpatialHash _movingGrid;
     private readonly SpatialHash _staticGrid;
     private readonly ContactTracker _contacts = new();
     private List<ContactEvent> _events = new(256);
@@ -37,7 +36,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private PhysicsWorld(World world, float cellSize)
     {
         _world = world;
-        _movingGrid = new SpatialHash(cellSize);
         _staticGrid = new SpatialHash(cellSize);
         _grid2D = new SpatialHash(cellSize * 100f);
     }
@@ -195,6 +193,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         c.indexedSerial = c.shapeSerial;
         _staticVersion[c.listIndex] = c.seenVersion;
         SyncProxy(c);
+        _staticOrderDirty = true;
     }
 
     private void RemoveFromList(Collider c)
@@ -211,6 +210,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             _staticVersion[i] = _staticVersion[last];
             _staticVersion.RemoveAt(last);
             _staticGrid.Remove(c.slot, _staticCells[c.slot]);
+            _staticOrderDirty = true;
         }
         c.listIndex = -1;
     }
@@ -243,38 +243,28 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     // --- The step -------------------------------------------------------------------------------
 
-    public static long[] Prof = new long[6];
     public void Step(float dt)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ResolveStaleBodies();
         IntegrateBodies(dt);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        RebuildMovingGrid();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncMoving();
         _staticsToken = -1;
         EnsureStaticsIndexed();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        BroadPhase();
         SolveBodies();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         _contacts.BeginStep();
         FindContacts();
         Find2DContacts();
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
         _contacts.EndStep(_events);
-        long t6 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4] += t5 - t4; Prof[5] += t6 - t5;
     }
 
-    private void RebuildMovingGrid()
+    private void SyncMoving()
     {
-        _movingGrid.Clear();
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
             c.RefreshShape();
             SyncProxy(c);
-            _movingGrid.Insert(c.slot, c.shape.Bounds);
         }
     }
 
@@ -303,7 +293,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             {
                 RemoveFromList(c);
                 AddToList(c, true);
-                _movingGrid.Insert(c.slot, c.shape.Bounds);
                 i--;
                 continue;
             }
