@@ -30,23 +30,74 @@ public static class PhysicsBench
 
     public static int Run(string[] args)
     {
+        int[] scales = { 1, 2, 4 };
+        var scenes = scales.Select(Build).ToArray();
+        // Steps of the three scenes alternate, so noise from the machine and the state of the caches
+        // (as after the game's own work between two steps) fall on all of them alike.
+        for (int step = 0; step < Warmup + Measured; step++)
+            foreach (var scene in scenes) scene.Step(step >= Warmup);
+
         double baseUs = 0;
-        foreach (int scale in new[] { 4, 1, 2, 4, 1 })
+        foreach (var scene in scenes)
         {
-            var (median, contacts, alloc) = Measure(scale);
-            string name = scale == 1 ? "physics.base" : $"physics.x{scale}";
+            double median = BenchOutput.Median(scene.Samples);
+            string name = scene.Scale == 1 ? "physics.base" : $"physics.x{scene.Scale}";
             BenchOutput.Line(name, median, "us");
-            BenchOutput.Line(name + ".contacts", contacts, "pairs");
-            BenchOutput.Line(name + ".alloc_per_step", alloc, "bytes");
-            if (scale == 1) baseUs = median;
-            if (scale == 4) BenchOutput.Line("physics.x4_ratio", baseUs > 0 ? median / baseUs : 0, "x");
+            BenchOutput.Line(name + ".delivery", BenchOutput.Median(scene.DeliverySamples), "us");
+            BenchOutput.Line(name + ".colliders", scene.Physics.ColliderCount, "colliders");
+            BenchOutput.Line(name + ".candidates_per_step", scene.Candidates / (double)Measured, "pairs");
+            BenchOutput.Line(name + ".reports_per_step", scene.Reports / (double)Measured, "reports");
+            BenchOutput.Line(name + ".alloc_per_step", scene.Allocated / (double)Measured, "bytes");
+            if (scene.Scale == 1) baseUs = median;
+            if (scene.Scale == 4) BenchOutput.Line("physics.x4_ratio", baseUs > 0 ? median / baseUs : 0, "x");
+            scene.Host.Dispose();
         }
         return 0;
     }
 
-    private static (double medianUs, int contacts, double allocPerStep) Measure(int scale)
+    private sealed class Scene
     {
-        using var host = new HeadlessHost(seed: 3);
+        public required int Scale;
+        public required HeadlessHost Host;
+        public required PhysicsWorld Physics;
+        public required List<Runner> Runners;
+        public required float Length;
+        public readonly List<double> Samples = new(Measured);
+        public readonly List<double> DeliverySamples = new(Measured);
+        public long Allocated;
+        public long Reports;
+        public long Candidates;
+
+        public void Step(bool measure)
+        {
+            float dt = Host.World.Time.fixedDeltaTime;
+            foreach (var r in Runners)
+            {
+                var p = r.T.position;
+                p.Z += r.Speed * dt;
+                if (p.Z > Length) p.Z -= Length;
+                else if (p.Z < 0) p.Z += Length;
+                r.T.position = p;
+            }
+            World.Current = Host.World;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            Physics.Step(dt);
+            long t1 = Stopwatch.GetTimestamp();
+            Physics.DeliverContacts();
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (!measure) return;
+            Samples.Add(us);
+            DeliverySamples.Add(Stopwatch.GetElapsedTime(t1).TotalMicroseconds);
+            Allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            Reports += Physics.LastStepReports;
+            Candidates += Physics.LastStepCandidates;
+        }
+    }
+
+    private static Scene Build(int scale)
+    {
+        var host = new HeadlessHost(seed: 3);
         var world = host.World;
         var physics = PhysicsWorld.Install(world, cellSize: 2f);
         var rng = new Random(11 * scale);
@@ -69,13 +120,13 @@ public static class PhysicsBench
         }
         for (int i = 0; i < 300 * scale; i++)
         {
-            var s = Capsule(world, "Soldier", rng, length, 0.3f, 1.2f, 8, "Player");
+            var s = Capsule(world, "Soldier", rng, Rand(rng, 0, length), 0.3f, 1.2f, 8, "Player");
             s.AddComponent<Rigidbody>().isKinematic = true;
             runners.Add(new Runner { T = s.transform, Speed = 6f });
         }
         for (int i = 0; i < 200 * scale; i++)
         {
-            var e = Capsule(world, "Enemy", rng, length, 0.35f, 1.4f, 0, "Enemy");
+            var e = Capsule(world, "Enemy", rng, Rand(rng, 0, length), 0.35f, 1.4f, 0, "Enemy");
             e.AddComponent<Rigidbody>(); // dynamic: stands on the ground under gravity
             e.AddComponent<HitCounter>();
             runners.Add(new Runner { T = e.transform, Speed = -3f });
@@ -91,38 +142,13 @@ public static class PhysicsBench
             b.AddComponent<HitCounter>();
             runners.Add(new Runner { T = b.transform, Speed = 40f });
         }
-
-        float dt = world.Time.fixedDeltaTime;
-        var samples = new List<double>(Measured);
-        long allocated = 0;
-        for (int step = 0; step < Warmup + Measured; step++)
-        {
-            foreach (var r in runners)
-            {
-                var p = r.T.position;
-                p.Z += r.Speed * dt;
-                if (p.Z > length) p.Z -= length;
-                else if (p.Z < 0) p.Z += length;
-                r.T.position = p;
-            }
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            physics.Step(dt);
-            physics.DeliverContacts();
-            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            if (step >= Warmup)
-            {
-                samples.Add(us);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-            }
-        }
-        return (BenchOutput.Median(samples), physics.ContactCount, allocated / (double)Measured);
+        return new Scene { Scale = scale, Host = host, Physics = physics, Runners = runners, Length = length };
     }
 
-    private static GameObject Capsule(World world, string name, Random rng, float length, float radius, float height, int layer, string tag)
+    private static GameObject Capsule(World world, string name, Random rng, float z, float radius, float height, int layer, string tag)
     {
         var go = new GameObject(world, name) { layer = layer, tag = tag };
-        go.transform.position = new Vector3(Rand(rng, -4.5f, 4.5f), height * 0.5f, Rand(rng, 0, length));
+        go.transform.position = new Vector3(Rand(rng, -4.5f, 4.5f), height * 0.5f, z);
         var cap = go.AddComponent<CapsuleCollider>();
         cap.radius = radius;
         cap.height = height;

@@ -23,6 +23,8 @@ public abstract class Collider : Component, IContactParty
     internal int shapeSerial;      // bumped whenever the world shape is recomputed
     internal int indexedSerial = -1; // the shape serial the static grid holds
     internal Transform? tf;
+    internal int proxySerial = -1;  // the shape serial the proxy holds
+    internal int flagsEpoch = -1;
     private Collision? _asOther;
 
     public bool isTrigger
@@ -57,6 +59,8 @@ public abstract class Collider : Component, IContactParty
 
     int IContactParty.ContactUid => uid;
     GameObject IContactParty.Owner => gameObject;
+    Callbacks IContactParty.ListenerMask() => _listeners.MaskFor(gameObject);
+    private ListenerCache _listeners;
 
     internal virtual bool AllowsTrigger => true;
     internal virtual bool IsController => false;

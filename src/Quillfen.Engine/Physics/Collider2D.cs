@@ -22,6 +22,8 @@ public abstract class Collider2D : Component, IContactParty
 
     int IContactParty.ContactUid => uid;
     GameObject IContactParty.Owner => gameObject;
+    Callbacks IContactParty.ListenerMask() => _listeners.MaskFor(gameObject);
+    private ListenerCache _listeners;
 
     public override void OnEnable() => PhysicsWorld.For(World)?.Register2D(this);
     public override void OnDisable() => physics?.Unregister2D(this);

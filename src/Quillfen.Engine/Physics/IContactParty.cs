@@ -6,4 +6,7 @@ internal interface IContactParty
     /// <summary>Serial of the current registration; 0 once it left the world.</summary>
     int ContactUid { get; }
     GameObject Owner { get; }
+
+    /// <summary>The contact callbacks its object's components define.</summary>
+    Callbacks ListenerMask();
 }

@@ -38,9 +38,11 @@ public sealed partial class PhysicsWorld
     {
         if (_moving.Count == 0) return;
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
-        for (int i = 0; i < _moving.Count; i++)
+        // Last step's sorted bounds are read in order; the first step reads the proxies.
+        int n = _orderCount > 0 ? _orderCount : _movingSlots.Count;
+        for (int i = 0; i < n; i++)
         {
-            var c = _proxies[_moving[i].slot].Shape.Center;
+            var c = _orderCount > 0 ? (_sorted[i].Min + _sorted[i].Max) * 0.5f : _proxies[_movingSlots[i]].Shape.Center;
             if (c.X < minX) minX = c.X;
             if (c.X > maxX) maxX = c.X;
             if (c.Z < minZ) minZ = c.Z;
@@ -80,9 +82,9 @@ public sealed partial class PhysicsWorld
             _orderStamp[s] = stamp;
             _order[w++] = s;
         }
-        for (int i = 0; i < _moving.Count; i++)
+        for (int i = 0; i < _movingSlots.Count; i++)
         {
-            int s = _moving[i].slot;
+            int s = _movingSlots[i];
             if (_orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
         if (!go.alive || go.destroyQueued || !go.activeInHierarchyCache) return;
         if (self.ContactUid != ownUid) return; // its collider left the world earlier in this batch
         var flag = FlagOf(e);
+        if ((self.ListenerMask() & flag) == 0) return;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {

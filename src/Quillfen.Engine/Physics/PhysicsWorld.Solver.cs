@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld
         c.shape.Translate(delta);
         c.seenVersion = c.tf!.Version;
         _proxies[c.slot].Shape = c.shape;
+        c.proxySerial = ++c.shapeSerial;
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;
@@ -98,9 +99,9 @@ public sealed partial class PhysicsWorld
         var v = new CollectVisitor { Items = into };
         _staticGrid.Query(box, _marks, NextMark(), ref v);
         var wide = box.Expanded(QueryMargin);
-        for (int i = 0; i < _moving.Count; i++)
+        for (int i = 0; i < _movingSlots.Count; i++)
         {
-            int s = _moving[i].slot;
+            int s = _movingSlots[i];
             if (wide.Overlaps(_proxies[s].Shape.Bounds)) into.Add(s);
         }
     }

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider> _moving = new();
+    private readonly List<int> _movingSlots = new(); // slots of _moving, read without touching the colliders
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _staleBodies = new();
@@ -28,6 +29,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private int _slotCount;
     private int _mark;
     private int _nextUid;
+    private int _bodyEpoch;
     private readonly SpatialHash _staticGrid;
     private readonly ContactTracker _contacts = new();
     private List<ContactEvent> _events = new(256);
@@ -49,6 +51,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>Pairs touching after the last step (3D and 2D).</summary>
     public int ContactCount => _contacts.Count;
+
+    /// <summary>Contact reports (enter and exit) the last step produced.</summary>
+    public int LastStepReports { get; private set; }
+
+    /// <summary>Pairs whose bounds overlapped in the last step's broad phase.</summary>
+    public int LastStepCandidates => _pairCount;
 
     /// <summary>
     /// Gives <paramref name="world"/> its physics (replacing none already there) and registers the
@@ -153,6 +161,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         var list = moving ? _moving : _statics;
         c.listIndex = list.Count;
         list.Add(c);
+        if (moving) _movingSlots.Add(c.slot);
         if (!moving)
         {
             _staticTf.Add(c.tf!);
@@ -171,15 +180,19 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         ref var p = ref _proxies[c.slot];
         p.Shape = c.shape;
+        c.proxySerial = c.shapeSerial;
         p.Owner = c.owner;
         p.Body = c.body;
         p.Uid = c.uid;
         SyncFlags(c);
     }
 
+    internal void NoteBodyChange() => _bodyEpoch++;
+
     internal void SyncFlags(Collider c)
     {
         if (c.uid == 0) return;
+        c.flagsEpoch = _bodyEpoch;
         byte f = 0;
         if (c.isTrigger) f |= Proxy.Trigger;
         if (c.inMoving) f |= Proxy.Moving;
@@ -203,7 +216,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         list[i] = list[last];
         list[i].listIndex = i;
         list.RemoveAt(last);
-        if (!c.inMoving)
+        if (c.inMoving)
+        {
+            _movingSlots[i] = _movingSlots[last];
+            _movingSlots.RemoveAt(last);
+        }
+        else
         {
             _staticTf[i] = _staticTf[last];
             _staticTf.RemoveAt(last);
@@ -224,7 +242,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             c.ResolveBody();
             if (c.uid == 0) continue;
             bool moving = c.IsMoving;
-            if (moving == c.inMoving) continue;
+            if (moving == c.inMoving)
+            {
+                SyncProxy(c);
+                continue;
+            }
             RemoveFromList(c);
             AddToList(c, moving);
         }
@@ -256,15 +278,24 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         FindContacts();
         Find2DContacts();
         _contacts.EndStep(_events);
+        LastStepReports = _events.Count;
     }
 
+    /// <summary>Copies moved shapes into the proxies; flags only after some body changed its kind.</summary>
     private void SyncMoving()
     {
+        int epoch = _bodyEpoch;
         for (int i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
             c.RefreshShape();
-            SyncProxy(c);
+            ref var p = ref _proxies[c.slot];
+            if (c.proxySerial != c.shapeSerial)
+            {
+                p.Shape = c.shape;
+                c.proxySerial = c.shapeSerial;
+            }
+            if (c.flagsEpoch != epoch) SyncFlags(c);
         }
     }
 

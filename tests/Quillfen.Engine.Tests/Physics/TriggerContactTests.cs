@@ -25,6 +25,26 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter:Shot", "exit:Shot", "enter:Shot" }, gateLog);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)] // bystanders spread across the motion: the sweep runs across it, then along it
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void Squad_AlongEitherAxis_MeetsEveryGateOnce(float dx, float dz)
+    {
+        using var f = new PhysicsFixture();
+        var dir = new Vector3(dx, 0, dz);
+        var gates = new List<ContactRecorder>();
+        for (int i = 1; i <= 8; i++)
+            gates.Add(PhysicsFixture.Record(f.Box("Gate" + i, dir * (i * 6f), new Vector3(3, 3, 3), trigger: true)));
+        for (int i = 0; i < 20; i++) // bystanders spread across the track, standing still
+            PhysicsFixture.Kinematic(f.Ball("Bystander" + i, new Vector3(dz, 0, dx) * (i - 10) * 3f + new Vector3(0, 5, 0), 0.3f));
+        var squad = f.Ball("Squad", Vector3.Zero, 0.5f);
+        PhysicsFixture.Kinematic(squad);
+        PhysicsFixture.Move(squad, dir * 20f);
+        f.Step(150); // 60 units
+        Assert.All(gates, g => Assert.Equal(new[] { "enter:Squad", "exit:Squad" }, g.Log));
+    }
+
     [Fact]
     public void TwoStaticTriggers_Overlapping_NeverMeet()
     {
