@@ -44,6 +44,8 @@ public static class PhysicsBench
             string name = scene.Scale == 1 ? "physics.base" : $"physics.x{scene.Scale}";
             BenchOutput.Line(name, median, "us");
             BenchOutput.Line(name + ".delivery", BenchOutput.Median(scene.DeliverySamples), "us");
+            // Only moving every transform, outside physics: a plainly linear loop, to show what memory costs at each size.
+            BenchOutput.Line(name + ".move_loop", BenchOutput.Median(scene.MoveSamples), "us");
             BenchOutput.Line(name + ".colliders", scene.Physics.ColliderCount, "colliders");
             BenchOutput.Line(name + ".candidates_per_step", scene.Candidates / (double)Measured, "pairs");
             BenchOutput.Line(name + ".reports_per_step", scene.Reports / (double)Measured, "reports");
@@ -64,6 +66,7 @@ public static class PhysicsBench
         public required float Length;
         public readonly List<double> Samples = new(Measured);
         public readonly List<double> DeliverySamples = new(Measured);
+        public readonly List<double> MoveSamples = new(Measured);
         public long Allocated;
         public long Reports;
         public long Candidates;
@@ -71,6 +74,7 @@ public static class PhysicsBench
         public void Step(bool measure)
         {
             float dt = Host.World.Time.fixedDeltaTime;
+            long m0 = Stopwatch.GetTimestamp();
             foreach (var r in Runners)
             {
                 var p = r.T.position;
@@ -79,6 +83,7 @@ public static class PhysicsBench
                 else if (p.Z < 0) p.Z += Length;
                 r.T.position = p;
             }
+            double moveUs = Stopwatch.GetElapsedTime(m0).TotalMicroseconds;
             World.Current = Host.World;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -88,6 +93,7 @@ public static class PhysicsBench
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             if (!measure) return;
             Samples.Add(us);
+            MoveSamples.Add(moveUs);
             DeliverySamples.Add(Stopwatch.GetElapsedTime(t1).TotalMicroseconds);
             Allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             Reports += Physics.LastStepReports;
