@@ -15,6 +15,9 @@ public static class Physics
         set { if (Current is { } p) p.gravity = value; }
     }
 
+    /// <summary>See <see cref="PhysicsWorld.IgnoreLayerCollision"/>.</summary>
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => Current?.IgnoreLayerCollision(a, b, ignore);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;

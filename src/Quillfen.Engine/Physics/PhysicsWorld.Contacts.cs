@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         ref readonly var q = ref _proxies[slot];
         ref readonly var p = ref _proxies[self];
         if (!p.Shape.Bounds.Overlaps(q.Shape.Bounds)) return;
-        if (q.Owner == p.Owner || (p.Body != null && p.Body == q.Body)) return;
+        if (q.Owner == p.Owner || (p.Body != null && p.Body == q.Body) || LayersIgnore(p.Owner, q.Owner)) return;
         int either = p.Flags | q.Flags;
         var kind = (either & Proxy.Trigger) != 0 ? ContactKind.Trigger
             : (either & Proxy.Dynamic) != 0 ? ContactKind.Collision

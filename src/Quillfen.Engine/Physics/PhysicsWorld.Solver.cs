@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
     {
         ref var pa = ref _proxies[pair.A];
         ref var pb = ref _proxies[pair.B];
-        if (pa.Owner == pb.Owner || (pa.Body != null && pa.Body == pb.Body)) return false;
+        if (pa.Owner == pb.Owner || (pa.Body != null && pa.Body == pb.Body) || LayersIgnore(pa.Owner, pb.Owner)) return false;
         if (!ShapeTests.Penetration(pa.Shape, pb.Shape, out var n, out float depth) || depth <= Slop) return false;
         float push = depth - Slop;
         bool aDyn = (pa.Flags & Proxy.Dynamic) != 0, bDyn = (pb.Flags & Proxy.Dynamic) != 0;
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < _solverItems.Count; k++)
             {
                 var o = _slots[_solverItems[k]];
-                if (o == null || o == cc || o.isTrigger || o.transform.IsChildOf(cc.transform)) continue;
+                if (o == null || o == cc || o.isTrigger || o.transform.IsChildOf(cc.transform) || LayersIgnore(cc.owner, o.owner)) continue;
                 o.RefreshShape();
                 if (!ShapeTests.Penetration(shape, o.shape, out var n, out float depth)) continue;
                 pos += n * depth;

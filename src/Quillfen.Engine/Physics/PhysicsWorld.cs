@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly World _world;
+    private readonly uint[] _ignoredLayers = new uint[32];
+    private bool _anyIgnored;
     private readonly List<Collider> _moving = new();
     private readonly List<int> _movingSlots = new(); // slots of _moving, read without touching the colliders
     private readonly List<Collider> _statics = new();
@@ -45,6 +47,31 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>Gravity for dynamic bodies and <see cref="CharacterController.SimpleMove"/>.</summary>
     public Vector3 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>
+    /// Stops colliders on layers <paramref name="a"/> and <paramref name="b"/> from meeting: no
+    /// contacts, no blocking, no pushing (for example the squad's controller and its own soldiers).
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31) throw new ArgumentOutOfRangeException(a is < 0 or > 31 ? nameof(a) : nameof(b), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            _ignoredLayers[a] |= 1u << b;
+            _ignoredLayers[b] |= 1u << a;
+        }
+        else
+        {
+            _ignoredLayers[a] &= ~(1u << b);
+            _ignoredLayers[b] &= ~(1u << a);
+        }
+        _anyIgnored = Array.Exists(_ignoredLayers, m => m != 0);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (_ignoredLayers[a & 31] & (1u << (b & 31))) != 0;
+
+    private bool LayersIgnore(GameObject? a, GameObject? b) =>
+        _anyIgnored && a != null && b != null && (_ignoredLayers[a.layer] & (1u << b.layer)) != 0;
 
     /// <summary>Colliders in the world now (3D), moving and static.</summary>
     public int ColliderCount => _moving.Count + _statics.Count;

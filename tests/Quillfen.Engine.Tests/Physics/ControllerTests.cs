@@ -98,4 +98,25 @@ public class ControllerTests
         cc.Move(new Vector3(0, 0, 10));
         Assert.InRange(cc.transform.position.Z, 3.99f, 4.001f);
     }
+
+    [Fact]
+    public void IgnoredLayers_NeitherBlockNorReport()
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.IgnoreLayerCollision(19, 8);
+        var cc = Squad(f, new Vector3(0, 1, 0));
+        cc.gameObject.layer = 19;
+        var soldier = f.Box("Soldier", new Vector3(0, 1, 3), Vector3.One);
+        soldier.gameObject.layer = 8;
+        PhysicsFixture.Kinematic(soldier);
+        var log = PhysicsFixture.Record(soldier).Log;
+        var wall = f.Box("Wall", new Vector3(0, 1, 8), Vector3.One);
+        cc.Move(new Vector3(0, 0, 10));
+        Assert.InRange(cc.transform.position.Z, 6.99f, 7.001f); // through the soldier, stopped by the wall
+        soldier.isTrigger = true;
+        soldier.transform.position = cc.transform.position;
+        f.Step(2);
+        Assert.Empty(log);
+        Assert.True(f.Physics.GetIgnoreLayerCollision(8, 19));
+    }
 }
