@@ -11,6 +11,7 @@ internal sealed class ContactTracker
     {
         public IContactParty A, B;
         public int UidA, UidB;
+        public int SlotA, SlotB; // 3D slots, or -1 for 2D rectangles
         public int Step;
         public ContactKind Kind;
     }
@@ -23,12 +24,13 @@ internal sealed class ContactTracker
     public void BeginStep() => _step++;
 
     /// <summary>Notes that the pair touches in this step; queues an enter report if it did not before.</summary>
-    public void Touch(IContactParty a, int ua, IContactParty b, int ub, ContactKind kind, List<ContactEvent> events)
+    public void Touch(IContactParty a, int ua, int sa, IContactParty b, int ub, int sb, ContactKind kind, List<ContactEvent> events)
     {
         if (ua > ub)
         {
             (a, b) = (b, a);
             (ua, ub) = (ub, ua);
+            (sa, sb) = (sb, sa);
         }
         long key = (long)ua << 32 | (uint)ub;
         ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool exists);
@@ -38,23 +40,27 @@ internal sealed class ContactTracker
             return;
         }
         if (exists && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.B, pair.UidB, pair.Kind, false));
-        pair = new Pair { A = a, B = b, UidA = ua, UidB = ub, Step = _step, Kind = kind };
+        pair = new Pair { A = a, B = b, UidA = ua, UidB = ub, SlotA = sa, SlotB = sb, Step = _step, Kind = kind };
         events.Add(new ContactEvent(a, ua, b, ub, kind, true));
     }
 
     /// <summary>Forgets pairs not touched in this step; triggers that really separated report an exit.</summary>
-    public void EndStep(List<ContactEvent> events)
+    public void EndStep(List<ContactEvent> events, int[] uidBySlot)
     {
         foreach (var (key, pair) in _pairs)
         {
             if (pair.Step == _step) continue;
             _pairs.Remove(key);
-            bool bothStay = pair.A.ContactUid == pair.UidA && pair.B.ContactUid == pair.UidB;
+            bool bothStay = Stays(pair.A, pair.SlotA, pair.UidA, uidBySlot) && Stays(pair.B, pair.SlotB, pair.UidB, uidBySlot);
             if (bothStay && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.B, pair.UidB, pair.Kind, false));
         }
     }
 
     public void Clear() => _pairs.Clear();
+
+    // A dense table of registrations answers for 3D colliders without visiting them.
+    private static bool Stays(IContactParty p, int slot, int uid, int[] uidBySlot) =>
+        slot >= 0 ? uidBySlot[slot] == uid : p.ContactUid == uid;
 
     private static bool IsTrigger(ContactKind k) => k is ContactKind.Trigger or ContactKind.Trigger2D;
 }

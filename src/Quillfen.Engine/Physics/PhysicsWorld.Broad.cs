@@ -42,7 +42,8 @@ public sealed partial class PhysicsWorld
         int n = _orderCount > 0 ? _orderCount : _movingSlots.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _orderCount > 0 ? (_sorted[i].Min + _sorted[i].Max) * 0.5f : _proxies[_movingSlots[i]].Shape.Center;
+            ref readonly var b = ref _orderCount > 0 ? ref _sorted[i] : ref _boundsBySlot[_movingSlots[i]];
+            var c = (b.Min + b.Max) * 0.5f;
             if (c.X < minX) minX = c.X;
             if (c.X > maxX) maxX = c.X;
             if (c.Z < minZ) minZ = c.Z;
@@ -78,7 +79,7 @@ public sealed partial class PhysicsWorld
         for (int r = 0; r < _orderCount; r++)
         {
             int s = _order[r];
-            if (s >= _proxies.Length || (_proxies[s].Flags & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
+            if (s >= _proxies.Length || (_flagsBySlot[s] & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;
         }
@@ -90,7 +91,7 @@ public sealed partial class PhysicsWorld
             _order[w++] = s;
         }
         _orderCount = w;
-        for (int k = 0; k < w; k++) _lo[k] = Low(_proxies[_order[k]].Shape.Bounds, _axis);
+        for (int k = 0; k < w; k++) _lo[k] = Low(_boundsBySlot[_order[k]], _axis);
         if (_fullSort)
         {
             Array.Sort(_lo, _order, 0, w);
@@ -115,7 +116,7 @@ public sealed partial class PhysicsWorld
         }
         for (int k = 0; k < w; k++)
         {
-            _sorted[k] = _proxies[_order[k]].Shape.Bounds;
+            _sorted[k] = _boundsBySlot[_order[k]];
             _hi[k] = High(_sorted[k], _axis);
         }
     }
@@ -136,12 +137,12 @@ public sealed partial class PhysicsWorld
         {
             int s = _statics[i].slot;
             _staticSlot[i] = s;
-            _staticLo[i] = Low(_proxies[s].Shape.Bounds, _axis);
+            _staticLo[i] = Low(_boundsBySlot[s], _axis);
         }
         Array.Sort(_staticLo, _staticSlot, 0, n);
         for (int i = 0; i < n; i++)
         {
-            _staticBounds[i] = _proxies[_staticSlot[i]].Shape.Bounds;
+            _staticBounds[i] = _boundsBySlot[_staticSlot[i]];
             _staticHi[i] = High(_staticBounds[i], _axis);
         }
         _staticCount = n;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
             : ContactKind.None;
         if (kind == ContactKind.None) return;
         if (!ShapeTests.Overlaps(p.Shape, q.Shape)) return;
-        _contacts.Touch(_slots[self]!, p.Uid, _slots[slot]!, q.Uid, kind, _events);
+        _contacts.Touch(_slots[self]!, p.Uid, self, _slots[slot]!, q.Uid, slot, kind, _events);
     }
 
     private void Tell(GameObject go, in ContactEvent e, int ownUid, IContactParty self, IContactParty other)

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         if (q.body != null && item < self) return; // the lower index of two moving rectangles tests the pair
         if (q.owner == p.owner || !(p.isTrigger || q.isTrigger)) return;
         if (!RectsOverlap(p.rect, q.rect)) return;
-        _contacts.Touch(p, p.uid, q, q.uid, ContactKind.Trigger2D, _events);
+        _contacts.Touch(p, p.uid, -1, q, q.uid, -1, ContactKind.Trigger2D, _events);
     }
 
     private static bool RectsOverlap(in Aabb a, in Aabb b) =>

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _staticCells, n);
             Array.Resize(ref _marks, n);
             Array.Resize(ref _proxies, n);
+            Array.Resize(ref _boundsBySlot, n);
+            Array.Resize(ref _uidBySlot, n);
+            Array.Resize(ref _flagsBySlot, n);
         }
         _slots[c.slot] = c;
         c.tf = c.transform;
@@ -30,6 +33,8 @@ public sealed partial class PhysicsWorld
         RemoveFromList(c);
         _slots[c.slot] = null;
         _proxies[c.slot] = default;
+        _uidBySlot[c.slot] = 0;
+        _flagsBySlot[c.slot] = 0;
         _freeSlots.Push(c.slot);
         c.slot = -1;
         c.uid = 0;
@@ -96,6 +101,8 @@ public sealed partial class PhysicsWorld
     {
         ref var p = ref _proxies[c.slot];
         p.Shape = c.shape;
+        _boundsBySlot[c.slot] = c.shape.Bounds;
+        _uidBySlot[c.slot] = c.uid;
         c.proxySerial = c.shapeSerial;
         p.Owner = c.owner;
         p.Body = c.body;
@@ -114,6 +121,7 @@ public sealed partial class PhysicsWorld
         if (c.inMoving) f |= Proxy.Moving;
         if (c.IsDynamic) f |= Proxy.Dynamic;
         _proxies[c.slot].Flags = f;
+        _flagsBySlot[c.slot] = f;
     }
 
     private void Index(Collider c)

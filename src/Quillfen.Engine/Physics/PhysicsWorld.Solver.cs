@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pairCount; i++)
         {
             var pair = _pairs[i];
-            int fa = _proxies[pair.A].Flags, fb = _proxies[pair.B].Flags;
+            int fa = _flagsBySlot[pair.A], fb = _flagsBySlot[pair.B];
             if (((fa | fb) & Proxy.Trigger) != 0 || ((fa | fb) & Proxy.Dynamic) == 0) continue;
             _solving.Add(pair);
         }
@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld
         c.shape.Translate(delta);
         c.seenVersion = c.tf!.Version;
         _proxies[c.slot].Shape = c.shape;
+        _boundsBySlot[c.slot] = c.shape.Bounds;
         c.proxySerial = ++c.shapeSerial;
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
@@ -102,7 +103,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _movingSlots.Count; i++)
         {
             int s = _movingSlots[i];
-            if (wide.Overlaps(_proxies[s].Shape.Bounds)) into.Add(s);
+            if (wide.Overlaps(_boundsBySlot[s])) into.Add(s);
         }
     }
 

@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private Collider?[] _slots = new Collider?[64];
     private int[] _staticCells = new int[64];
     private Proxy[] _proxies = new Proxy[64];
+    private Aabb[] _boundsBySlot = new Aabb[64]; // small and dense: what the sort reads in random order
+    private int[] _uidBySlot = new int[64];
+    private byte[] _flagsBySlot = new byte[64];
     private readonly List<Transform> _staticTf = new();
     private readonly List<int> _staticVersion = new();
     private readonly List<Collider> _dirtyShapes = new();
@@ -127,7 +130,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _contacts.BeginStep();
         FindContacts();
         Find2DContacts();
-        _contacts.EndStep(_events);
+        _contacts.EndStep(_events, _uidBySlot);
         LastStepReports = _events.Count;
     }
 
@@ -143,6 +146,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             if (c.proxySerial != c.shapeSerial)
             {
                 p.Shape = c.shape;
+                _boundsBySlot[c.slot] = c.shape.Bounds;
                 c.proxySerial = c.shapeSerial;
             }
             if (c.flagsEpoch != epoch) SyncFlags(c);
