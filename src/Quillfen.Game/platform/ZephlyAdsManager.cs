@@ -59,7 +59,7 @@ public class ZephlyAdsManager : Component
         CallAndroid("ShowChaPing", Array.Empty<object>());
     }
 
-    /// The action runs once, on the next completed video; a failed video or a newer request drops it.
+    /// The action runs once, on the next completed video; a newer request replaces it.
     public static void ShowVideo(Action actionSuccess)
     {
         Log("视频...........");
@@ -90,8 +90,7 @@ public class ZephlyAdsManager : Component
 
     private void VideoRewardFail(string param)
     {
-        // A success reported after a failure must not grant the abandoned video's reward.
-        VideoCallBack = null;
+        // The success action stays stored: a later completed video still runs it.
         var fail = VideoFail;
         VideoFail = null;
         fail?.Invoke();
