@@ -9,5 +9,6 @@ public static class Benchmarks
         ["sounds"] = SoundsBench.Run,
         ["render"] = RenderBench.Run,
         ["ui"] = UI.UiBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 }
