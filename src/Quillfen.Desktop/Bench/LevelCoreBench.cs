@@ -35,6 +35,7 @@ public static class LevelCoreBench
         GameContent.Register(world);
         LevelLibrary.Register(world);
         Soldiers.Register(world);
+        PhysicsWorld.Install(world);
         world.Scenes.LoadNow(MainScene.Name);
         host.Tick(2);
         var game = GameManger._instance!;

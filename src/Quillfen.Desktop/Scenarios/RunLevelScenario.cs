@@ -21,6 +21,7 @@ public sealed class RunLevelScenario : Component
     {
         if (level is < 1 or > LevelLibrary.LevelCount) throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 20.");
         if (squad < 1) throw new ArgumentOutOfRangeException(nameof(squad), squad, "A squad needs at least one soldier.");
+        if (PhysicsWorld.For(world) == null) PhysicsWorld.Install(world);
         var driver = new GameObject(world, "RunLevelScenario");
         world.DontDestroyOnLoad(driver);
         var scenario = driver.AddComponent<RunLevelScenario>();

@@ -2,31 +2,6 @@ using System.Numerics;
 
 namespace Quillfen.Engine;
 
-public class CharacterController : Collider
-{
-    public float radius = 0.5f;
-    public float height = 2f;
-    public Vector3 center;
-    public bool SimpleMove(Vector3 speed)
-    {
-        speed.Y = 0;
-        transform.position += speed * Time.deltaTime;
-        return true;
-    }
-}
-
-public class BoxCollider : Collider
-{
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
-}
-
-public class Rigidbody : Component
-{
-    public bool isKinematic;
-    public bool useGravity = true;
-}
-
 public sealed class PendingTween
 {
     internal Action<float> Apply = _ => { };

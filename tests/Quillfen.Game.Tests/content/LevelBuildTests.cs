@@ -49,11 +49,9 @@ public sealed class LevelBuildTests : LevelTestBase
         StartLevel(1);
         Build(3);
         Gm.IsGamePlay = true;
-        var marker = geo.MarkerOf(1);
-        // The anchor's controller (radius 0.5 for a small squad) touches the marker 0.8 before its centre arrives.
-        RunUntil(() => Level.Wavenumber == 1 || Level.PlayerPos!.position.Z <= marker.Z + 0.8f, 2000);
-        var trigger = Root.Find("TurnMarkers")!.Find("左");
-        if (Level.Wavenumber == 0) Anchor.OnTriggerEnter(trigger!.gameObject.GetComponent<Collider>()!);
+        RunUntil(() => Level.Wavenumber == 1, 2000);
+        // A small squad's controller (radius 0.5) touches the marker 0.8 before its centre arrives.
+        Assert.InRange(Level.PlayerPos!.position.Z - geo.MarkerOf(1).Z, 0.6f, 1.0f);
         Advance(Anchor.RotateMoveSpeed + 0.5f);
         var centreLine = geo.StartOf(1).Z;
         Assert.InRange(Level.PlayerPos!.position.Z, centreLine - 0.8f, centreLine + 0.2f);

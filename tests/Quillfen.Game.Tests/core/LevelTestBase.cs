@@ -10,6 +10,7 @@ public abstract class LevelTestBase : GameTestBase
     {
         LevelLibrary.Register(World);
         Soldiers.Register(World);
+        if (PhysicsWorld.For(World) == null) PhysicsWorld.Install(World);
     }
 
     protected LevelManger Level => LevelManger._instance!;
