@@ -1,0 +1,10 @@
+namespace Quillfen.Desktop.Bench;
+
+/// <summary>The benchmark modes of the executable, by name.</summary>
+public static class Benchmarks
+{
+    public static readonly IReadOnlyDictionary<string, Func<string[], int>> All = new Dictionary<string, Func<string[], int>>
+    {
+        ["frame-loop"] = FrameLoopBench.Run,
+    };
+}

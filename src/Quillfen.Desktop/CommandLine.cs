@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Quillfen.Desktop;
+
+/// <summary>The executable's options. Bad arguments give a message and exit code 2.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public int? Seed { get; private set; }
+    public string AdsMode { get; private set; } = "simulated";
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public int Frames { get; private set; }
+    public string? Bench { get; private set; }
+    public bool Help { get; private set; }
+    public bool NoInstancing { get; private set; }
+    public string? Scenario { get; private set; }
+    public int? Level { get; private set; }
+    public int? Squad { get; private set; }
+    public string[] Rest { get; private set; } = Array.Empty<string>();
+
+    public const string Usage = """
+        Quillfen - steer a squad of soldiers along the track.
+
+        Usage: Quillfen [options]
+
+          --help                    show this text
+          --data-dir DIR            keep saved data in DIR instead of the user's data folder
+          --lang zh|en              text language (default: the system language)
+          --seed N                  seed the random source (repeatable runs)
+          --ads simulated|instant|fail
+                                    reward videos: a short simulated card (default), complete at
+                                    once, or always fail
+          --fullscreen              start in borderless fullscreen (F11 or Alt+Enter toggles)
+          --no-instancing           draw every object on its own (for drivers without instancing)
+          --screenshot FILE --frames N
+                                    draw N frames, save the picture to FILE and quit
+          --scenario run-level --level N --squad K
+                                    start level N at once with a squad of K soldiers
+          --bench NAME              print benchmark figures and quit; NAME is one of:
+                                    {0}
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, IEnumerable<string> benchNames, out string? error)
+    {
+        var c = new CommandLine();
+        var names = benchNames.ToHashSet();
+        error = null;
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": c.Help = true; break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--no-instancing": c.NoInstancing = true; break;
+                case "--data-dir":
+                    c.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }
+                    break;
+                case "--lang":
+                    c.Language = Value();
+                    if (c.Language is not ("zh" or "en")) { error = $"--lang takes zh or en, not '{c.Language}'."; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number."; return null; }
+                    c.Seed = seed;
+                    break;
+                case "--ads":
+                    c.AdsMode = Value() ?? "";
+                    if (c.AdsMode is not ("simulated" or "instant" or "fail")) { error = $"--ads takes simulated, instant or fail, not '{c.AdsMode}'."; return null; }
+                    break;
+                case "--screenshot":
+                    c.ScreenshotFile = Value();
+                    if (string.IsNullOrWhiteSpace(c.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1) { error = "--frames needs a whole number of at least 1."; return null; }
+                    c.Frames = frames;
+                    break;
+                case "--bench":
+                    c.Bench = Value();
+                    if (c.Bench == null || !names.Contains(c.Bench)) { error = $"--bench takes one of: {string.Join(", ", names.Order())}."; return null; }
+                    break;
+                case "--scenario":
+                    c.Scenario = Value();
+                    if (c.Scenario != "run-level") { error = "--scenario takes run-level."; return null; }
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), out var level) || level < 1) { error = "--level needs a level number of at least 1."; return null; }
+                    c.Level = level;
+                    break;
+                case "--squad":
+                    if (!int.TryParse(Value(), out var squad) || squad < 1 || squad > 2000) { error = "--squad needs a number of soldiers from 1 to 2000."; return null; }
+                    c.Squad = squad;
+                    break;
+                default:
+                    if (c.Bench != null) { rest.Add(a); break; }
+                    error = $"Unknown argument '{a}'. Try --help.";
+                    return null;
+            }
+        }
+        if (c.ScreenshotFile != null && c.Frames == 0) c.Frames = 60;
+        if (c.Frames > 0 && c.ScreenshotFile == null) { error = "--frames goes with --screenshot."; return null; }
+        c.Rest = rest.ToArray();
+        return c;
+    }
+}

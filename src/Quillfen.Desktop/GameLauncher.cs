@@ -1,0 +1,58 @@
+using Quillfen.Engine;
+using Quillfen.Game;
+using Raylib_cs;
+
+namespace Quillfen.Desktop;
+
+/// <summary>Builds the world, the saved data and the window, and runs the game until the window closes.</summary>
+public static class GameLauncher
+{
+    public static int Run(CommandLine options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line));
+        using var store = opened.Store;
+        PlayerPrefs.Store = store;
+
+        var system = new FixedSystemInfo
+        {
+            SystemLanguage = options.Language switch
+            {
+                "zh" => "ChineseSimplified",
+                "en" => "English",
+                _ => SystemLanguage.FromCulture(System.Globalization.CultureInfo.CurrentUICulture),
+            },
+        };
+        var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
+        World.Current = world;
+        world.Log.Sink = line => Console.Error.WriteLine(line.Text);
+        if (opened.Notice != null) world.Log.LogWarning(opened.Notice);
+
+        GameContent.Boot(world);
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(540, 960, "Quillfen");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+            world.Tick(dt, () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(135, 190, 235, 255));
+                Raylib.DrawText($"scene: {world.Scenes.ActiveScene}", 20, 20, 24, Color.DarkBlue);
+                Raylib.DrawText($"frame: {dt * 1000f:0.0} ms", 20, 52, 24, Color.DarkBlue);
+                Raylib.EndDrawing();
+            });
+            frames++;
+            if (options.ScreenshotFile != null && frames >= options.Frames)
+            {
+                Raylib.TakeScreenshot(options.ScreenshotFile);
+                break;
+            }
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

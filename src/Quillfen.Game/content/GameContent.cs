@@ -1,0 +1,21 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>Registers the game's scenes and resources with a world and starts the game.</summary>
+public static class GameContent
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(MainScene.Name, MainScene.Build);
+        PlaceholderLevels.Register(world);
+    }
+
+    /// <summary>Registers everything and opens the start-up scene.</summary>
+    public static void Boot(World world)
+    {
+        Register(world);
+        world.Scenes.LoadNow(StartupScene.Name);
+    }
+}

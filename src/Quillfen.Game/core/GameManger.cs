@@ -1,0 +1,149 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>Knows whether a level is being played, won or lost, and loads the level templates.</summary>
+public class GameManger : Component
+{
+    public static GameManger? _instance;
+
+    public List<GameObject> TeammateList = new();
+    public List<GameObject> EnemyList = new();
+    public bool IsAddEnd;
+    public static int isChineseVersionID;
+    public bool IsCloseShock;
+    public bool IsGamePlay;
+    public int BulletType;
+    public bool IsFail;
+    public bool IsWin;
+    public string LevelPath = "Quillfen/Level/Level";
+    public GameObject? LeveObj;
+    public bool CloseSkinPanel;
+    public int PropAms;
+    public bool IsPropAms;
+    public int AmsType;
+    public GameObject? WinEffect;
+    public int[] Fragment = new int[6];
+    public static bool IsAttack;
+    public static bool AttackAudioPlay;
+    public Template? Levelgo;
+    public int Levelnum;
+
+    public override void Awake()
+    {
+        SingleInstance.Claim(ref _instance, this);
+        ReadLanguage();
+        if (PlayeData.GetLevel() == 0) PlayeData.SetLevel(1);
+        if (PlayeData.GetAddRoleLvl() == 0) PlayeData.SetAddRoleLvl(1);
+        if (PlayeData.GetAddGoldLvl() == 0) PlayeData.SetAddGoldLvl(1);
+        if (PlayeData.GetAddEliteLvl() == 0) PlayeData.SetAddEliteLvl(1);
+        if (PlayeData.GetEliteLvel() == 0) PlayeData.SetEliteLvel(2);
+        var stored = PlayeData.GetRoleLockFragment();
+        if (stored.Length == 1) PlayeData.SetRoleLockFragment(Fragment);
+        else Fragment = stored;
+    }
+
+    public static void ReadLanguage()
+    {
+        var language = World.Current?.System.SystemLanguage ?? "";
+        isChineseVersionID = language is "ChineseSimplified" or "ChineseTraditional" or "Chinese" ? 1 : 0;
+    }
+
+    public override void Start()
+    {
+        var audio = AudioManager._instance;
+        if (audio != null)
+        {
+            if (PlayeData.GetSonnd() != 0)
+            {
+                audio.IsCloseAudio = true;
+                audio.BgAudioClick(true);
+            }
+            else
+            {
+                audio.IsCloseAudio = false;
+                audio.BgAudioClick(false);
+            }
+        }
+        IsCloseShock = PlayeData.GetShock() != 0;
+        UIManger._instance?.MainPanel?.SetActive(true);
+        LoadLevel();
+        var host = PlanManager.Instance;
+        if (host.Exists()) host!.StartCoroutine(host.CaptureScreenshot2());
+    }
+
+    public void LoadLevel()
+    {
+        Onitialization();
+        int saved = PlayeData.GetLevel();
+        Levelnum = saved >= 21 ? Random.Range(5, 21) : saved;
+        if (LeveObj.Exists()) DestroyImmediate(LeveObj);
+        LeveObj = null;
+        LevelPath = "Quillfen/Level/Level";
+        var path = LevelPath + Levelnum;
+        Levelgo = Resources.Load<Template>(path);
+        if (Levelgo == null)
+        {
+            // A missing template is a content fault; say which one and stay on the home screen.
+            Debug.LogError($"No level template is registered under \"{path}\" (saved level {saved}).");
+            return;
+        }
+        LeveObj = Instantiate(Levelgo, System.Numerics.Vector3.Zero, EulerMath.FromEuler(0, 0, 0));
+        if (LevelManger._instance != null) LevelManger._instance.PlayerIsEnd = false;
+    }
+
+    public void Onitialization()
+    {
+        foreach (var soldier in TeammateList) Destroy(soldier);
+        foreach (var enemy in EnemyList) Destroy(enemy);
+        TeammateList.Clear();
+        EnemyList.Clear();
+        IsFail = false;
+        IsWin = false;
+        IsGamePlay = false;
+        IsAddEnd = false;
+        IsPropAms = false;
+        AmsType = 0;
+        LevelManger.IsLoad = false;
+        IsAttack = false;
+        AttackAudioPlay = false;
+    }
+
+    public override void Update()
+    {
+        if (IsGamePlay)
+        {
+            var ui = UIManger._instance;
+            if (TeammateList.Count == 0)
+            {
+                ui?.BattlePanel?.SetActive(false);
+                ui?.FailPanel?.SetActive(true);
+                IsFail = true;
+            }
+            var level = LevelManger._instance;
+            if (EnemyList.Count == 0 && !IsFail && level != null && level.CameraIsEnd && !IsWin)
+            {
+                WinEffect?.SetActive(true);
+                AudioManager._instance?.PlayGameWinAudioClick();
+                Invoke(nameof(invokeWinUi), 1.5f);
+                IsWin = true;
+            }
+        }
+        if (IsAttack)
+        {
+            if (!AttackAudioPlay) AttackAudio(0);
+            AttackAudioPlay = true;
+        }
+        if (!IsGamePlay || IsWin || IsFail) AttackAudio(1);
+    }
+
+    public void invokeWinUi()
+    {
+        WinEffect?.SetActive(false);
+        var ui = UIManger._instance;
+        ui?.BattlePanel?.SetActive(false);
+        ui?.WinPanel?.SetActive(true);
+    }
+
+    public void AttackAudio(int type) => AudioManager._instance?.AttackAudioClick(type);
+}
