@@ -18,8 +18,8 @@ public static class FrameLoopBench
         {
             using var host = new HeadlessHost();
             for (int i = 0; i < count; i++) new GameObject(host.World, "o" + i).AddComponent<Spinner>();
-            host.Tick(120); // warm up and start everything
-            var samples = new List<double>();
+            host.Tick(600); // warm up (and let the JIT settle) and start everything
+            var samples = new List<double>(600);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < 600; f++)
             {
