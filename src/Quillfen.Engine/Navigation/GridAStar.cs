@@ -8,15 +8,13 @@ namespace Quillfen.Engine;
 internal sealed class GridAStar
 {
     private const float Diagonal = 1.41421356f;
-    private static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     private float[] _g = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _seen = Array.Empty<int>();
     private int[] _closed = Array.Empty<int>();
     private int _generation;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly NodeHeap _open = new();
 
     /// <summary>
     /// Searches from cell <paramref name="start"/> to <paramref name="goal"/> and writes the cells of
@@ -30,17 +28,17 @@ internal sealed class GridAStar
         int w = nodes.Width;
         int gx = goal % w, gz = goal / w;
         int gen = _generation;
-        _open.Clear();
+        _open.Reset(nodes.Count);
         _g[start] = 0f;
         _parent[start] = -1;
         _seen[start] = gen;
-        _open.Enqueue(start, Heuristic(start % w, start / w, gx, gz));
+        _open.Push(start, Heuristic(start % w, start / w, gx, gz));
         int best = start;
         float bestH = float.MaxValue;
         bool found = false;
-        while (_open.TryDequeue(out int cur, out _))
+        while (_open.Count > 0)
         {
-            if (_closed[cur] == gen) continue;
+            int cur = _open.Pop();
             _closed[cur] = gen;
             if (cur == goal)
             {
@@ -51,25 +49,33 @@ internal sealed class GridAStar
             int cx = cur % w, cz = cur / w;
             float h = Heuristic(cx, cz, gx, gz);
             if (h < bestH) { bestH = h; best = cur; }
-            for (int k = 0; k < 8; k++)
-            {
-                int nx = cx + Dx[k], nz = cz + Dz[k];
-                if (!nodes.IsWalkable(nx, nz)) continue;
-                if (k >= 4 && (!nodes.IsWalkable(nx, cz) || !nodes.IsWalkable(cx, nz))) continue;
-                int n = nz * w + nx;
-                if (_closed[n] == gen) continue;
-                float g = _g[cur] + (k >= 4 ? Diagonal : 1f);
-                if (_seen[n] == gen && g >= _g[n]) continue;
-                _seen[n] = gen;
-                _g[n] = g;
-                _parent[n] = cur;
-                // A hair of extra weight on the estimate breaks ties towards the goal.
-                _open.Enqueue(n, g + Heuristic(nx, nz, gx, gz) * 1.001f);
-            }
+            float gCur = _g[cur];
+            // Orthogonal steps first; a diagonal is open only when both orthogonals beside it are.
+            bool east = nodes.IsWalkable(cx + 1, cz), west = nodes.IsWalkable(cx - 1, cz);
+            bool north = nodes.IsWalkable(cx, cz + 1), south = nodes.IsWalkable(cx, cz - 1);
+            if (east) Relax(cur + 1, gCur + 1f, cur, cx + 1, cz, gx, gz, gen);
+            if (west) Relax(cur - 1, gCur + 1f, cur, cx - 1, cz, gx, gz, gen);
+            if (north) Relax(cur + w, gCur + 1f, cur, cx, cz + 1, gx, gz, gen);
+            if (south) Relax(cur - w, gCur + 1f, cur, cx, cz - 1, gx, gz, gen);
+            if (east && north && nodes.Walkable[cur + w + 1]) Relax(cur + w + 1, gCur + Diagonal, cur, cx + 1, cz + 1, gx, gz, gen);
+            if (east && south && nodes.Walkable[cur - w + 1]) Relax(cur - w + 1, gCur + Diagonal, cur, cx + 1, cz - 1, gx, gz, gen);
+            if (west && north && nodes.Walkable[cur + w - 1]) Relax(cur + w - 1, gCur + Diagonal, cur, cx - 1, cz + 1, gx, gz, gen);
+            if (west && south && nodes.Walkable[cur - w - 1]) Relax(cur - w - 1, gCur + Diagonal, cur, cx - 1, cz - 1, gx, gz, gen);
         }
         for (int c = best; c >= 0; c = _parent[c]) cells.Add(c);
         cells.Reverse();
         return found;
+    }
+
+    private void Relax(int n, float g, int from, int nx, int nz, int gx, int gz, int gen)
+    {
+        if (_closed[n] == gen) return;
+        if (_seen[n] == gen && g >= _g[n]) return;
+        _seen[n] = gen;
+        _g[n] = g;
+        _parent[n] = from;
+        // A hair of extra weight on the estimate breaks ties towards the goal.
+        _open.Push(n, g + Heuristic(nx, nz, gx, gz) * 1.001f);
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)

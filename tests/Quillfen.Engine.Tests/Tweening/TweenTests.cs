@@ -343,6 +343,7 @@ public class TweenTests
         }
         Assert.Equal(0.75f, EaseMath.Evaluate(Ease.OutQuad, 0.5f), 5);
         Assert.True(EaseMath.Evaluate(Ease.OutBack, 0.8f) > 1f);
-        Assert.Equal(Ease.OutQuad, new GameObject(new World(), "x").transform.DOScale(1f, 1f).Ease);
+        using var host = new HeadlessHost();
+        Assert.Equal(Ease.OutQuad, new GameObject(host.World, "x").transform.DOScale(1f, 1f).Ease);
     }
 }
