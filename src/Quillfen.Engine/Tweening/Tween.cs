@@ -55,7 +55,11 @@ public abstract class Tween
         return this;
     }
 
-    /// <summary>Waits this many seconds (of the tween's clock) before moving; the start value is read when it starts.</summary>
+    /// <summary>
+    /// Waits this many seconds (of the tween's clock) before moving; the start value is read when it
+    /// starts. A tween of no length has already taken its end value, so its delay only holds back
+    /// its completion.
+    /// </summary>
     public Tween SetDelay(float seconds)
     {
         if (!_started || Duration <= 0f)
