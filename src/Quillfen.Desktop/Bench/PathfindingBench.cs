@@ -40,6 +40,15 @@ public static class PathfindingBench
             scans.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         BenchOutput.Line("pathfinding.scan_200x40", BenchOutput.Median(scans), "ms");
+        var open = new GridGraph(200, 40, 1f);
+        var openScans = new List<double>();
+        for (int i = 0; i < 30; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            open.ScanNow();
+            openScans.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        BenchOutput.Line("pathfinding.scan_200x40.without_obstacle_tests", BenchOutput.Median(openScans), "ms");
         int steps = graph.ScanSteps().Count();
         BenchOutput.Line("pathfinding.scan_200x40.frames", steps, "frames");
 
@@ -68,6 +77,19 @@ public static class PathfindingBench
         BenchOutput.Line("pathfinding.requests_100.complete", complete, "paths");
         BenchOutput.Line("pathfinding.requests_100.points_mean", points / 100.0, "points");
         BenchOutput.Line("pathfinding.request.alloc", allocated / 1000.0, "bytes");
+
+        // What the game asks most: a chaser a dozen metres from its quarry.
+        var shortOnes = new List<double>();
+        for (int i = 0; i < 1000; i++)
+        {
+            var from = new Vector3(random.Range(-90f, 90f), 0, random.Range(-19f, 19f));
+            var to = from + new Vector3(random.Range(-12f, 12f), 0, random.Range(-8f, 8f));
+            long t0 = Stopwatch.GetTimestamp();
+            graph.FindPath(from, to, path);
+            shortOnes.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+        BenchOutput.Line("pathfinding.request_short.median", BenchOutput.Median(shortOnes), "us");
+        BenchOutput.Line("pathfinding.request_short.p99", BenchOutput.Percentile(shortOnes, 99), "us");
         return 0;
     }
 }
