@@ -32,23 +32,9 @@ public static class PathfindingBench
 
         var graph = new GridGraph(200, 40, 1f) { isWalkable = Walkable };
         for (int i = 0; i < 5; i++) graph.ScanNow(); // warm up
-        var scans = new List<double>();
-        for (int i = 0; i < 30; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            graph.ScanNow();
-            scans.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        BenchOutput.Line("pathfinding.scan_200x40", BenchOutput.Median(scans), "ms");
+        BenchOutput.Line("pathfinding.scan_200x40", MedianMs(30, graph.ScanNow), "ms");
         var open = new GridGraph(200, 40, 1f);
-        var openScans = new List<double>();
-        for (int i = 0; i < 30; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            open.ScanNow();
-            openScans.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        BenchOutput.Line("pathfinding.scan_200x40.without_obstacle_tests", BenchOutput.Median(openScans), "ms");
+        BenchOutput.Line("pathfinding.scan_200x40.without_obstacle_tests", MedianMs(30, open.ScanNow), "ms");
         int steps = graph.ScanSteps().Count();
         BenchOutput.Line("pathfinding.scan_200x40.frames", steps, "frames");
 
@@ -91,5 +77,17 @@ public static class PathfindingBench
         BenchOutput.Line("pathfinding.request_short.median", BenchOutput.Median(shortOnes), "us");
         BenchOutput.Line("pathfinding.request_short.p99", BenchOutput.Percentile(shortOnes, 99), "us");
         return 0;
+    }
+
+    private static double MedianMs(int runs, Action work)
+    {
+        var samples = new List<double>(runs);
+        for (int i = 0; i < runs; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            work();
+            samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        return BenchOutput.Median(samples);
     }
 }
