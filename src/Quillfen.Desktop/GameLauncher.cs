@@ -1,3 +1,4 @@
+using Quillfen.Desktop.Native;
 using Quillfen.Engine;
 using Quillfen.Game;
 using Raylib_cs;
@@ -28,14 +29,23 @@ public static class GameLauncher
         world.Log.Sink = line => Console.Error.WriteLine(line.Text);
         if (opened.Notice != null) world.Log.LogWarning(opened.Notice);
 
+        bool quit = false;
+        var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
+        {
+            Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
+            Chinese = system.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal),
+            Quit = () => quit = true,
+        });
+
         GameContent.Boot(world);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(540, 960, "Quillfen");
         Raylib.SetExitKey(KeyboardKey.Null);
         int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose())
         {
+            ads.HandleInput();
             float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
             world.Tick(dt, () =>
             {
@@ -43,6 +53,7 @@ public static class GameLauncher
                 Raylib.ClearBackground(new Color(135, 190, 235, 255));
                 Raylib.DrawText($"scene: {world.Scenes.ActiveScene}", 20, 20, 24, Color.DarkBlue);
                 Raylib.DrawText($"frame: {dt * 1000f:0.0} ms", 20, 52, 24, Color.DarkBlue);
+                ads.DrawOverlay(new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Raylib.EndDrawing();
             });
             frames++;

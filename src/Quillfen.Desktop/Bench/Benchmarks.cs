@@ -6,5 +6,6 @@ public static class Benchmarks
     public static readonly IReadOnlyDictionary<string, Func<string[], int>> All = new Dictionary<string, Func<string[], int>>
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["sounds"] = SoundsBench.Run,
     };
 }

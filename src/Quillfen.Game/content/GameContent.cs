@@ -10,6 +10,7 @@ public static class GameContent
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         PlaceholderLevels.Register(world);
+        Sounds.Register(world.Resources);
     }
 
     /// <summary>Registers everything and opens the start-up scene.</summary>

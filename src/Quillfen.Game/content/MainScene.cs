@@ -16,8 +16,7 @@ public static class MainScene
         winEffect.SetActive(false);
         gm.WinEffect = winEffect;
 
-        var audio = new GameObject(world, "AudioManager");
-        audio.AddComponent<AudioManager>();
+        BuildAudio(world);
 
         var plans = new GameObject(world, "PlanManager");
         plans.AddComponent<PlanManager>();
@@ -33,6 +32,33 @@ public static class MainScene
         ui.Exhibition = Panel(world, canvas, "Exhibition");
         ui.PeopleNumber = Panel(world, canvas, "PeopleNumber");
         ui.VideoRecordBtn = Panel(world, canvas, "VideoRecordBtn");
+    }
+
+    private static void BuildAudio(World world)
+    {
+        var root = new GameObject(world, "AudioManager");
+        var audio = root.AddComponent<AudioManager>();
+        AudioSource Source(string name, string clipPath, bool loop = false, float volume = 1f)
+        {
+            var go = new GameObject(world, name);
+            go.transform.SetParent(root.transform, false);
+            var src = go.AddComponent<AudioSource>();
+            src.playOnAwake = false;
+            src.clip = world.Resources.Load<AudioClip>(clipPath);
+            src.loop = loop;
+            src.volume = volume;
+            return src;
+        }
+        audio.GameWinAudio = Source("GameWinAudio", Sounds.Victory);
+        audio.ButAudio = Source("ButAudio", Sounds.Button, volume: 0.8f);
+        audio.RestartAudio = Source("RestartAudio", Sounds.Restart);
+        audio.GamePlayAudio = Source("GamePlayAudio", Sounds.PlayStart);
+        audio.FailAudio = Source("FailAudio", Sounds.Defeat);
+        audio.GetGunAudio = Source("GetGunAudio", Sounds.GetGun);
+        audio.GetGoldAudio = Source("GetGoldAudio", Sounds.CoinShower, loop: true, volume: 0.7f);
+        audio.AttackAudio = Source("AttackAudio", Sounds.Firing, loop: true, volume: 0.45f);
+        audio.increaseAudio = Source("increaseAudio", Sounds.Grow);
+        audio.BgAudio = Source("BgAudio", Sounds.Music, loop: true, volume: 0.5f);
     }
 
     private static GameObject Panel(World world, GameObject canvas, string name)

@@ -2,20 +2,53 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>The sound player: one source per game sound behind a single mute switch.</summary>
+/// <summary>The sound player: one source per game sound behind a single mute switch (the music ignores it).</summary>
 public class AudioManager : Component
 {
     public static AudioManager? _instance;
 
+    public AudioSource? GameWinAudio;
+    public AudioSource? ButAudio;
+    public AudioSource? RestartAudio;
+    public AudioSource? GamePlayAudio;
+    public AudioSource? FailAudio;
+    public AudioSource? GetGunAudio;
+    public AudioSource? GetGoldAudio;
+    public AudioSource? AttackAudio;
+    public AudioSource? increaseAudio;
     public bool IsCloseAudio;
+    public AudioSource? BgAudio;
 
     public override void Awake() => SingleInstance.Claim(ref _instance, this);
 
-    public void PlayGameWinAudioClick() { }
+    private void PlayUnlessMuted(AudioSource? source)
+    {
+        if (!IsCloseAudio) source?.Play();
+    }
 
-    public void AttackAudioClick(int type) { }
+    private void PlayOrStopUnlessMuted(AudioSource? source, int type)
+    {
+        if (IsCloseAudio || source == null) return;
+        if (type != 0) source.Stop();
+        else source.Play();
+    }
 
-    public void BgAudioClick(int type) { }
+    public void PlayGameWinAudioClick() => PlayUnlessMuted(GameWinAudio);
+    public void PlayButAudioClick() => PlayUnlessMuted(ButAudio);
+    public void PlayRestartAudioClick() => PlayUnlessMuted(RestartAudio);
+    public void PlayGamePlayAudioClick() => PlayUnlessMuted(GamePlayAudio);
+    public void FailAudioClick() => PlayUnlessMuted(FailAudio);
+    public void GetGunAudioClick() => PlayUnlessMuted(GetGunAudio);
+    public void GetGoldAudioClick(int type) => PlayOrStopUnlessMuted(GetGoldAudio, type);
+    public void AttackAudioClick(int type) => PlayOrStopUnlessMuted(AttackAudio, type);
+    public void increaseAudioClick() => PlayUnlessMuted(increaseAudio);
+
+    public void BgAudioClick(int type)
+    {
+        if (BgAudio == null) return;
+        if (type != 0) BgAudio.Stop();
+        else BgAudio.Play();
+    }
 
     /// <summary>true stops the music, false plays it.</summary>
     public void BgAudioClick(bool stop) => BgAudioClick(stop ? 1 : 0);

@@ -169,4 +169,36 @@ public sealed class GameMangerTests : GameTestBase
         Assert.True(World.Log.Contains("\"Quillfen/Level/Level7\""));
         Tick(5);
     }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, false)]
+    public void Start_applies_the_saved_sound_switch(int saved, bool muted, bool musicPlaying)
+    {
+        PlayeData.SetSonnd(saved);
+        PlayeData.SetShock(saved);
+        StartMain();
+        var audio = AudioManager._instance!;
+        Assert.Equal(muted, audio.IsCloseAudio);
+        Assert.Equal(musicPlaying, audio.BgAudio!.isPlaying);
+        Assert.Equal(saved != 0, Gm.IsCloseShock);
+    }
+
+    [Fact]
+    public void Attack_sound_starts_once_when_a_soldier_fires_and_stops_when_play_ends()
+    {
+        StartMain();
+        var attack = AudioManager._instance!.AttackAudio!;
+        Gm.TeammateList.Add(new GameObject(World, "soldier"));
+        Gm.IsGamePlay = true;
+        Tick();
+        Assert.False(attack.isPlaying);
+        GameManger.IsAttack = true;
+        Tick();
+        Assert.True(attack.isPlaying);
+        Assert.True(GameManger.AttackAudioPlay);
+        Gm.IsGamePlay = false;
+        Tick();
+        Assert.False(attack.isPlaying);
+    }
 }
