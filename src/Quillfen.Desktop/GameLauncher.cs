@@ -2,6 +2,7 @@ using Quillfen.Desktop.Native;
 using Quillfen.Engine;
 using Quillfen.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quillfen.Desktop;
 

@@ -7,5 +7,6 @@ public static class Benchmarks
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["sounds"] = SoundsBench.Run,
+        ["ui"] = UI.UiBench.Run,
     };
 }

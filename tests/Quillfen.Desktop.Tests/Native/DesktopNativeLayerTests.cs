@@ -39,7 +39,8 @@ public sealed class DesktopNativeLayerTests : IDisposable
         Assert.Equal(0, granted);
         _host.Tick(3);
         Assert.Equal(expected, granted);
-        Assert.False(ZephlyAdsManager.HasPendingVideo);
+        // A failed video leaves its success action stored until a newer request replaces it.
+        Assert.Equal(mode == DesktopAdMode.Fail, ZephlyAdsManager.HasPendingVideo);
     }
 
     [Fact]

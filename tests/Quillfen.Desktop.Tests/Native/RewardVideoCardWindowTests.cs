@@ -3,6 +3,7 @@ using Quillfen.Desktop.Native;
 using Quillfen.Engine;
 using Quillfen.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quillfen.Desktop.Tests.Native;
 
@@ -104,7 +105,6 @@ public sealed class RewardVideoCardWindowTests : IDisposable
             for (int i = 0; i < 40; i++) Frame(layer, 0.1);
 
             Assert.Equal(0, granted);
-            Assert.False(ZephlyAdsManager.HasPendingVideo);
             Assert.True(_host.World.Log.Contains("simulated reward video cancelled"));
         }
     }

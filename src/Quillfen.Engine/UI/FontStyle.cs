@@ -1,0 +1,7 @@
+namespace Quillfen.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

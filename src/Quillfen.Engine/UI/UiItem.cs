@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Quillfen.Engine;
+
+/// <summary>One graphic of a laid-out UI frame, with everything a drawer or a hit test needs.</summary>
+public readonly struct UiItem
+{
+    public UiItem(Graphic graphic, Matrix3x2 drawToCanvas, Matrix3x2 hitToCanvas, Rect rect, float alpha,
+        bool blocksRaycasts, Button? button, int canvasIndex)
+    {
+        this.graphic = graphic;
+        this.drawToCanvas = drawToCanvas;
+        this.hitToCanvas = hitToCanvas;
+        this.rect = rect;
+        this.alpha = alpha;
+        this.blocksRaycasts = blocksRaycasts;
+        this.button = button;
+        this.canvasIndex = canvasIndex;
+    }
+
+    public readonly Graphic graphic;
+
+    /// <summary>Local space to canvas space as drawn (includes a pressed button's shrink).</summary>
+    public readonly Matrix3x2 drawToCanvas;
+
+    /// <summary>Local space to canvas space for hit tests (the true placement).</summary>
+    public readonly Matrix3x2 hitToCanvas;
+
+    /// <summary>The graphic's rectangle in its local space.</summary>
+    public readonly Rect rect;
+
+    /// <summary>Product of the canvas groups' alpha above the graphic.</summary>
+    public readonly float alpha;
+
+    public readonly bool blocksRaycasts;
+
+    /// <summary>The nearest enabled button at or above the graphic, which receives its clicks.</summary>
+    public readonly Button? button;
+
+    /// <summary>Index of the root canvas in drawing order.</summary>
+    public readonly int canvasIndex;
+
+    /// <summary>Whether a canvas-space point lies inside the graphic's rectangle as placed.</summary>
+    public bool Contains(Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(hitToCanvas, out var inv)) return false;
+        var local = Vector2.Transform(canvasPoint, inv);
+        return local.X >= rect.xMin && local.X <= rect.xMax && local.Y >= rect.yMin && local.Y <= rect.yMax;
+    }
+
+    /// <summary>The centre of the rectangle in canvas space.</summary>
+    public Vector2 CanvasCenter => Vector2.Transform(rect.center, hitToCanvas);
+}
