@@ -15,6 +15,8 @@ public sealed class CommandLine
     public string? Bench { get; private set; }
     public bool Help { get; private set; }
     public bool NoInstancing { get; private set; }
+    public bool PauseUnfocused { get; private set; }
+    public bool ReducedMotion { get; private set; }
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
@@ -34,6 +36,8 @@ public sealed class CommandLine
                                     once, or always fail
           --fullscreen              start in borderless fullscreen (F11 or Alt+Enter toggles)
           --no-instancing           draw every object on its own (for drivers without instancing)
+          --pause-unfocused         pause and mute while the window is not focused
+          --reduced-motion          no view shake
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
@@ -62,6 +66,8 @@ public sealed class CommandLine
                 case "--help" or "-h": c.Help = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--no-instancing": c.NoInstancing = true; break;
+                case "--pause-unfocused": c.PauseUnfocused = true; break;
+                case "--reduced-motion": c.ReducedMotion = true; break;
                 case "--data-dir":
                     c.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }

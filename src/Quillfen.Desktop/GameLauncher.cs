@@ -1,8 +1,10 @@
 using Quillfen.Desktop.Native;
+using Quillfen.Desktop.Shell;
+using Quillfen.Desktop.UI;
+using Quillfen.Desktop.Window;
 using Quillfen.Engine;
 using Quillfen.Game;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Quillfen.Desktop;
 
@@ -16,6 +18,55 @@ public static class GameLauncher
         using var store = opened.Store;
         PlayerPrefs.Store = store;
 
+        var world = CreateWorld(options);
+        if (opened.Notice != null) world.Log.LogWarning(opened.Notice);
+        bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
+
+        var hostOptions = DesktopHostOptions.FromCommandLine(options);
+        hostOptions.PauseWhenUnfocused = options.PauseUnfocused;
+        hostOptions.MuteWhenUnfocused = options.PauseUnfocused;
+        using var host = new DesktopHost(world, hostOptions);
+        using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
+        world.Services.Set<IAudioDevice>(audio);
+        var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
+        var inputState = InputState.Of(world);
+        inputState.Source = input;
+        GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
+        var pointer = UiPointer.Of(world);
+        using var ui = UiRenderer.Create(line => world.Log.LogWarning(line));
+
+        var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
+        {
+            Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
+            Chinese = chinese,
+            ReducedMotion = options.ReducedMotion,
+            Quit = host.RequestQuit,
+        });
+        var pause = new PauseOverlay(world, chinese);
+        var back = new BackKey(world, pause, IsPlaying);
+
+        GameContent.Boot(world);
+
+        host.BeforeFrame = () =>
+        {
+            // While a card of the ad layer is up it owns the pointer and the keys.
+            bool cardUp = ads.HandleInput();
+            inputState.Source = cardUp ? null : input;
+            if (!cardUp && BackPressed()) back.Press();
+            // The arrows steer the squad during play and move between buttons otherwise.
+            pointer.Focus.arrowNavigation = !IsPlaying() || pause.IsPaused;
+        };
+        host.CanvasOffset = () => ads.Shake.Offset;
+        host.DrawUi = canvas =>
+        {
+            ui.Draw(world, canvas.Bounds);
+            ads.DrawOverlay(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+        };
+        return host.Run();
+    }
+
+    internal static World CreateWorld(CommandLine options)
+    {
         var system = new FixedSystemInfo
         {
             SystemLanguage = options.Language switch
@@ -27,44 +78,21 @@ public static class GameLauncher
         };
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
-        world.Log.Sink = line => Console.Error.WriteLine(line.Text);
-        if (opened.Notice != null) world.Log.LogWarning(opened.Notice);
+        world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        return world;
+    }
 
-        bool quit = false;
-        var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
-        {
-            Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
-            Chinese = system.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal),
-            Quit = () => quit = true,
-        });
+    private static bool IsPlaying()
+    {
+        var gm = GameManger._instance;
+        return gm != null && gm.IsGamePlay && !gm.IsWin && !gm.IsFail;
+    }
 
-        GameContent.Boot(world);
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(540, 960, "Quillfen");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        int frames = 0;
-        while (!quit && !Raylib.WindowShouldClose())
-        {
-            ads.HandleInput();
-            float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
-            world.Tick(dt, () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(135, 190, 235, 255));
-                Raylib.DrawText($"scene: {world.Scenes.ActiveScene}", 20, 20, 24, Color.DarkBlue);
-                Raylib.DrawText($"frame: {dt * 1000f:0.0} ms", 20, 52, 24, Color.DarkBlue);
-                ads.DrawOverlay(new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                Raylib.EndDrawing();
-            });
-            frames++;
-            if (options.ScreenshotFile != null && frames >= options.Frames)
-            {
-                Raylib.TakeScreenshot(options.ScreenshotFile);
-                break;
-            }
-        }
-        Raylib.CloseWindow();
-        return 0;
+    private static bool BackPressed()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
+        for (int pad = 0; pad < 4; pad++)
+            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) return true;
+        return false;
     }
 }

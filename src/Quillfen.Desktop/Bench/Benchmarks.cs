@@ -7,6 +7,8 @@ public static class Benchmarks
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["sounds"] = SoundsBench.Run,
+        ["render"] = RenderBench.Run,
         ["ui"] = UI.UiBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 }

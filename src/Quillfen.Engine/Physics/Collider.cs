@@ -1,7 +1,115 @@
+using System.Numerics;
+
 namespace Quillfen.Engine;
 
-/// <summary>Base of the 3D colliders. A trigger reports overlaps; a solid collider also blocks.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// Base of the 3D colliders. A trigger only reports overlaps; a solid collider also blocks bodies and
+/// controllers. Colliders take part while their component is enabled and their object active; they
+/// follow their transform (position, rotation, scale) and belong to the nearest rigid body above them.
+/// </summary>
+public abstract class Collider : Component, IContactParty
 {
-    public bool isTrigger { get; set; }
+    private bool _isTrigger;
+    internal PhysicsWorld? physics;
+    internal int slot = -1;        // index in the physics world's slot table while registered
+    internal int uid;              // registration serial; 0 while not registered
+    internal int listIndex = -1;   // index in the moving or static list
+    internal bool inMoving;
+    internal Rigidbody? body;
+    internal bool bodyStale = true;
+    internal WorldShape shape;
+    internal int seenVersion = int.MinValue;
+    internal bool shapeDirty = true;
+    internal int shapeSerial;      // bumped whenever the world shape is recomputed
+    internal int indexedSerial = -1; // the shape serial the static grid holds
+    internal Transform? tf;
+    internal int proxySerial = -1;  // the shape serial the proxy holds
+    internal int flagsEpoch = -1;
+    private Collision? _asOther;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value && AllowsTrigger;
+            physics?.SyncFlags(this);
+        }
+    }
+
+    /// <summary>The rigid body that moves this collider (its own object's, or the nearest ancestor's), or null.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            if (bodyStale) ResolveBody();
+            return body;
+        }
+    }
+
+    /// <summary>World-space bounds of the collider as it stands now.</summary>
+    public (Vector3 min, Vector3 max) bounds
+    {
+        get
+        {
+            RefreshShape();
+            return (shape.Bounds.Min, shape.Bounds.Max);
+        }
+    }
+
+    int IContactParty.ContactUid => uid;
+    GameObject IContactParty.Owner => gameObject;
+    Callbacks IContactParty.ListenerMask() => _listeners.MaskFor(gameObject);
+    private ListenerCache _listeners;
+
+    internal virtual bool AllowsTrigger => true;
+    internal virtual bool IsController => false;
+    internal bool IsMoving => IsController || body != null;
+    internal bool IsDynamic => body != null && !body.isKinematic;
+
+    internal Collision AsOther => _asOther ??= new Collision(this);
+
+    public override void OnEnable() => PhysicsWorld.For(World)?.Register(this);
+    public override void OnDisable() => physics?.Unregister(this);
+    public override void OnDestroy() => physics?.Unregister(this);
+
+    /// <summary>Call after changing a size, radius, centre or axis so the next step sees it.</summary>
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        physics?.NoteShapeChange(this);
+    }
+
+    /// <summary>Places the collider's shape in world space from its transform.</summary>
+    internal abstract WorldShape ComputeShape(Transform t);
+
+    internal void RefreshShape()
+    {
+        var t = tf ??= transform;
+        int v = t.Version;
+        if (!shapeDirty && v == seenVersion) return;
+        shape = ComputeShape(t);
+        shapeSerial++;
+        seenVersion = v;
+        shapeDirty = false;
+    }
+
+    internal void ResolveBody()
+    {
+        bodyStale = false;
+        body = null;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.components)
+            {
+                if (c is Rigidbody rb && !rb.destroyed && rb.active)
+                {
+                    body = rb;
+                    return;
+                }
+            }
+        }
+    }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -46,7 +46,7 @@ internal static class NativeTestWindow
     {
         for (int n = 90; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (DisplayTaken(n)) continue;
             _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
@@ -58,7 +58,8 @@ internal static class NativeTestWindow
             // GLFW reads the process environment, which the managed setter does not change.
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             setenv("DISPLAY", $":{n}", 1);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb.Kill(); } catch (InvalidOperationException) { } };
+            // SIGTERM lets the server remove its lock file; a hard kill would leave it behind.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => kill(_xvfb.Id, 15);
             // The test host is often killed rather than ended; a detached watchdog then stops the server.
             string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {_xvfb.Id} 2>/dev/null";
             Process.Start(new ProcessStartInfo("setsid", new[] { "sh", "-c", watch }) { UseShellExecute = false })?.Dispose();
@@ -66,6 +67,26 @@ internal static class NativeTestWindow
         }
         throw new InvalidOperationException("Could not start Xvfb on any display from :90 to :139.");
     }
+
+    // A display is taken while its lock names a live process; a stale lock (server killed) is free.
+    private static bool DisplayTaken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
+            if (kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1 /* EPERM: alive, not ours */) return true;
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return false;
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);

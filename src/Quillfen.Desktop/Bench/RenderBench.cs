@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quillfen.Desktop.Rendering;
+using Quillfen.Desktop.Window;
+using Quillfen.Engine;
+using Raylib_cs;
+
+namespace Quillfen.Desktop.Bench;
+
+/// <summary>
+/// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
+/// through the real host and renderer, then the same primitive instances drawn by a bare loop with
+/// one instanced call per shape, so the renderer's own cost shows as a ratio. Extra switches:
+/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--per-object", "--save FILE.png" (a picture of the
+/// battle) and "--showcase" (only a picture of a close-up scene).
+/// </summary>
+public static class RenderBench
+{
+    public static int Run(string[] args)
+    {
+        int frames = 300, soldiers = 400, enemies = 200, shots = 500;
+        var options = new DesktopHostOptions { VSync = false, Paced = false, Instancing = !args.Contains("--per-object") };
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
+            if (args[i] == "--counts" && args[i + 1].Split(',') is [var a, var b, var c]
+                && int.TryParse(a, out var na) && int.TryParse(b, out var nb) && int.TryParse(c, out var nc))
+                (soldiers, enemies, shots) = (Math.Max(na, 0), Math.Max(nb, 0), Math.Max(nc, 0));
+            if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var ww) && int.TryParse(h, out var hh))
+                (options.Width, options.Height) = (Math.Max(ww, 100), Math.Max(hh, 100));
+        }
+
+        string? picture = null;
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--save") picture = args[i + 1];
+
+        var world = new World(new SeededRandom(1));
+        World.Current = world;
+        if (args.Contains("--showcase"))
+        {
+            // Only a picture of the close-up scene, no timing.
+            TestScene.BuildShowcase(world);
+            options.ScreenshotPath = picture ?? "showcase.png";
+            options.ScreenshotFrames = 3;
+            using var shots3 = new DesktopHost(world, options);
+            return shots3.Run();
+        }
+        var camera = TestScene.BuildBattle(world, soldiers, enemies, shots);
+        using var host = new DesktopHost(world, options);
+        BenchOutput.Line("render.window.width", Raylib.GetRenderWidth(), "px");
+        BenchOutput.Line("render.window.height", Raylib.GetRenderHeight(), "px");
+        BenchOutput.Line("render.instancing", host.Renderer.Instancing ? 1 : 0, "on");
+        if (host.Renderer.FallbackReason != null) Console.Error.WriteLine($"render: per-object drawing, {host.Renderer.FallbackReason}");
+
+        var ours = new List<double>(frames);
+        var sw = new Stopwatch();
+        for (int f = -20; f < frames && !host.ShouldClose; f++)
+        {
+            sw.Restart();
+            host.RunFrame(1f / 60f);
+            if (f >= 0) ours.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        if (picture != null)
+        {
+            options.ScreenshotPath = picture;
+            options.ScreenshotFrames = host.FrameCount + 1;
+            host.RunFrame(1f / 60f);
+        }
+        var stats = host.Renderer.LastStats;
+        BenchOutput.Line("render.objects", stats.Renderers, "renderers");
+        BenchOutput.Line("render.batches", stats.Batches, "batches");
+        BenchOutput.Line("render.drawcalls", stats.DrawCalls, "calls");
+        Report("render.ours", ours);
+
+        var walk = new List<double>(frames);
+        for (int f = 0; f < 100; f++)
+        {
+            sw.Restart();
+            host.Renderer.Queue.Collect(world, camera);
+            walk.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        BenchOutput.Line("render.walk.median", BenchOutput.Median(walk), "ms");
+        var tick = new List<double>(frames);
+        for (int f = 0; f < 100; f++)
+        {
+            sw.Restart();
+            world.Tick(1f / 60f);
+            tick.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        BenchOutput.Line("render.tick.median", BenchOutput.Median(tick), "ms");
+
+        var bare = BareLoop(host, camera, frames);
+        Report("render.bare", bare);
+        BenchOutput.Line("render.ratio", BenchOutput.Median(ours) / BenchOutput.Median(bare), "x");
+        BenchOutput.Line("render.ours.fps", 1000.0 / BenchOutput.Median(ours), "fps");
+        return 0;
+    }
+
+    // Same instances, same shader and camera: all matrices prepared once, one instanced call per shape.
+    private static unsafe List<double> BareLoop(DesktopHost host, Engine.Camera camera, int frames)
+    {
+        var renderer = host.Renderer;
+        var perMesh = new Dictionary<(PrimitiveMesh, int), List<Matrix4x4>>();
+        foreach (var b in renderer.Queue.Active)
+        {
+            var k = (b.Key.Mesh, b.Key.Detail);
+            if (!perMesh.TryGetValue(k, out var list)) perMesh[k] = list = new List<Matrix4x4>();
+            for (int i = 0; i < b.Count; i++) list.Add(b.Transforms[i]);
+        }
+        var arrays = perMesh.Select(kv => (mesh: kv.Key, m: kv.Value.ToArray())).ToArray();
+        var lighting = renderer.Lighting(camera, camera.transform.position);
+        var program = renderer.LitInstanced;
+        var times = new List<double>(frames);
+        var sw = new Stopwatch();
+        for (int f = -20; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            sw.Restart();
+            var canvas = CanvasRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            SceneRenderer.BeginScene(camera, canvas);
+            program.SetFrame(lighting);
+            program.SetSurface(new Vector4(0.8f, 0.5f, 0.3f, 1f), Vector3.Zero);
+            foreach (var (mesh, m) in arrays)
+                fixed (Matrix4x4* p = m) Raylib.DrawMeshInstanced(renderer.Meshes[mesh.Item1, mesh.Item2], program.Material, p, m.Length);
+            SceneRenderer.EndScene();
+            Raylib.EndDrawing();
+            if (f >= 0) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    private static void Report(string name, List<double> ms)
+    {
+        BenchOutput.Line(name + ".median", BenchOutput.Median(ms), "ms");
+        BenchOutput.Line(name + ".p99", BenchOutput.Percentile(ms, 99), "ms");
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>Model matrices (raylib's layout) of every object drawn with one key this frame; kept and reused.</summary>
+internal sealed class Batch
+{
+    public Batch(BatchKey key) => Key = key;
+
+    public BatchKey Key { get; }
+    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    public int Count;
+    public int IdleFrames;
+
+    public void Add(in Matrix4x4 m)
+    {
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        Transforms[Count++] = m;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Quillfen.Engine;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>What one instanced draw shares: the shape and the material's values (not its identity).</summary>
+internal readonly struct BatchKey : IEquatable<BatchKey>
+{
+    public readonly PrimitiveMesh Mesh;
+    public readonly int Detail;
+
+    /// <summary>Negative scale turns the shape inside out, so its front faces wind the other way.</summary>
+    public readonly bool Mirrored;
+    public readonly Vector4 Color;
+    public readonly Vector3 Emission;
+
+    public BatchKey(PrimitiveMesh mesh, int detail, bool mirrored, Vector4 color, Vector3 emission)
+    {
+        Mesh = mesh;
+        Detail = detail;
+        Mirrored = mirrored;
+        Color = color;
+        Emission = emission;
+    }
+
+    public bool Equals(BatchKey o) => Mesh == o.Mesh && Detail == o.Detail && Mirrored == o.Mirrored && Color == o.Color && Emission == o.Emission;
+    public override bool Equals(object? obj) => obj is BatchKey k && Equals(k);
+    public override int GetHashCode() => HashCode.Combine((int)Mesh * 8 + Detail * 2 + (Mirrored ? 1 : 0), Color, Emission);
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Quillfen.Engine;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// This frame's draw list, filled by walking the scene: opaque batches grouped by shape and
+/// material values, blended items, and blob shadows. Every array is kept between frames.
+/// </summary>
+internal sealed class RenderQueue
+{
+    private static readonly Engine.Material DefaultMaterial = new(new Engine.Color(0.7f, 0.7f, 0.72f), "Default");
+    private readonly Dictionary<BatchKey, Batch> _byKey = new();
+    private readonly List<Batch> _all = new();
+    private readonly List<Transform> _stack = new();
+    private TransparentItem[] _transparent = new TransparentItem[32];
+    private Matrix4x4[] _shadows = new Matrix4x4[64];
+
+    public readonly List<Batch> Active = new();
+    public int TransparentCount;
+    public int ShadowCount;
+    public int RendererCount;
+
+    public TransparentItem[] Transparent => _transparent;
+    public Matrix4x4[] Shadows => _shadows;
+
+    /// <summary>Height of the ground the blob shadows lie on.</summary>
+    public float GroundY;
+
+    public int CulledCount;
+
+    public void Collect(World world, Camera camera)
+    {
+        Clear();
+        var ct = camera.transform;
+        var cameraPosition = ct.position;
+        var cameraForward = ct.forward;
+        var volume = new ViewVolume(camera);
+        var roots = world.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) _stack.Add(roots[i]);
+        while (_stack.Count > 0)
+        {
+            var t = _stack[^1];
+            _stack.RemoveAt(_stack.Count - 1);
+            var go = t.gameObject;
+            if (!go.activeSelf || !go.IsAlive) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
+            var children = t.Children;
+            for (int k = children.Count - 1; k >= 0; k--) _stack.Add(children[k]);
+        }
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var b = _all[i];
+            if (b.Count > 0) { Active.Add(b); b.IdleFrames = 0; }
+            else b.IdleFrames++;
+        }
+        if (_all.Count > 256) DropIdleBatches();
+    }
+
+    private void Clear()
+    {
+        for (int i = 0; i < Active.Count; i++) Active[i].Count = 0;
+        Active.Clear();
+        TransparentCount = 0;
+        ShadowCount = 0;
+        RendererCount = 0;
+        CulledCount = 0;
+    }
+
+    private void Add(MeshRenderer mr, Transform t, in ViewVolume volume, Vector3 camPos, Vector3 camFwd)
+    {
+        RendererCount++;
+        var world = t.localToWorldMatrix;
+        var pos = world.Translation;
+        if (mr.castShadow) AddShadow(mr, t, pos);
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33)));
+        if (!volume.Test(pos, scale * PrimitiveMeshBuilder.BoundingRadius(mr.mesh), out int detail))
+        {
+            CulledCount++;
+            return;
+        }
+        var model = Matrix4x4.Transpose(world);
+        bool mirrored = Determinant3(world) < 0f;
+        var mats = mr.materials;
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, DefaultMaterial, model, pos, camPos, camFwd);
+        for (int m = 0; m < mats.Length; m++)
+            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, mats[m], model, pos, camPos, camFwd);
+    }
+
+    private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    {
+        float opacity = mat.Opacity;
+        if (opacity <= 0f) return;
+        var c = mat.color;
+        var e = mat.emission;
+        var color = new Vector4(c.r, c.g, c.b, opacity);
+        var emission = new Vector3(e.r, e.g, e.b);
+        if (opacity < 1f)
+        {
+            if (TransparentCount == _transparent.Length) Array.Resize(ref _transparent, TransparentCount * 2);
+            ref var item = ref _transparent[TransparentCount++];
+            item.Depth = Vector3.Dot(pos - camPos, camFwd);
+            item.Mesh = mesh;
+            item.Mirrored = mirrored;
+            item.Color = color;
+            item.Emission = emission;
+            item.Transform = model;
+            return;
+        }
+        var key = new BatchKey(mesh, detail, mirrored, color, emission);
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(key);
+            _byKey.Add(key, batch);
+            _all.Add(batch);
+        }
+        batch.Add(model);
+    }
+
+    private void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
+    {
+        var s = t.lossyScale;
+        float height = pos.Y - GroundY;
+        if (height < -0.5f) return;
+        float fade = Math.Clamp(1f - height / 8f, 0.35f, 1f);
+        float size = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 1.6f * mr.shadowScale * fade;
+        if (size <= 0f) return;
+        if (ShadowCount == _shadows.Length) Array.Resize(ref _shadows, ShadowCount * 2);
+        _shadows[ShadowCount++] = Matrix4x4.Transpose(
+            Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, GroundY + 0.02f, pos.Z));
+    }
+
+    // Keys come from material values, so animated colours would grow the table without bound.
+    private void DropIdleBatches()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].IdleFrames < 120) continue;
+            _byKey.Remove(_all[i].Key);
+            _all.RemoveAt(i);
+        }
+    }
+}

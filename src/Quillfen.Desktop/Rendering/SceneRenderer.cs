@@ -1,0 +1,229 @@
+using System.Numerics;
+using Quillfen.Desktop.Window;
+using Quillfen.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene into the canvas rectangle: the camera's sky gradient, then every active
+/// <see cref="MeshRenderer"/> lit by the scene's directional light with distance fog, blob shadows
+/// and blended surfaces last. Repeated shapes are drawn instanced (one call per shape and
+/// material); the per-object path stays for drivers without instancing. Needs an open window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1; // rlgl's cull modes
+    private readonly GpuMeshes _meshes;
+    private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
+    private readonly RenderQueue _queue = new();
+    private bool _disposed;
+
+    public SceneRenderer(bool useInstancing = true)
+    {
+        _meshes = new GpuMeshes();
+        _litPlain = new ShaderProgram(ShaderSources.LitVertexPlain, ShaderSources.LitFragment, instanced: false);
+        _shadowPlain = new ShaderProgram(ShaderSources.ShadowVertexPlain, ShaderSources.ShadowFragment, instanced: false);
+        if (!_litPlain.Ok || !_shadowPlain.Ok)
+            throw new InvalidOperationException("The OpenGL driver could not compile the scene shaders (GLSL 330 is needed).");
+        _litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _shadowInstanced = new ShaderProgram(ShaderSources.ShadowVertexInstanced, ShaderSources.ShadowFragment, instanced: true);
+        if (!_litInstanced.Ok || !_shadowInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
+        else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
+        Instancing = useInstancing;
+    }
+
+    private readonly string? _unsupported;
+    private bool _instancing;
+
+    /// <summary>
+    /// True when repeated shapes are drawn with one instanced call each. Switching it on has no
+    /// effect where the driver cannot instance (see <see cref="FallbackReason"/>).
+    /// </summary>
+    public bool Instancing
+    {
+        get => _instancing;
+        set => _instancing = value && _unsupported == null;
+    }
+
+    /// <summary>Why the per-object path is used, or null when instancing is on.</summary>
+    public string? FallbackReason => _instancing ? null : _unsupported ?? "instancing switched off (--no-instancing)";
+
+    /// <summary>Height of the ground plane the blob shadows lie on (the track's top).</summary>
+    public float ShadowGroundY
+    {
+        get => _queue.GroundY;
+        set => _queue.GroundY = value;
+    }
+
+    /// <summary>Darkness of the blob shadows, 0..1.</summary>
+    public float ShadowStrength { get; set; } = 0.42f;
+
+    public RenderStats LastStats { get; private set; }
+
+    internal GpuMeshes Meshes => _meshes;
+    internal ShaderProgram LitInstanced => _litInstanced;
+    internal RenderQueue Queue => _queue;
+
+    /// <summary>Sky and scene of <paramref name="world"/>'s main camera into <paramref name="canvas"/> (window pixels).</summary>
+    public void Draw(World world, CanvasRect canvas)
+    {
+        if (canvas.Width < 1 || canvas.Height < 1) return;
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            var camera = Camera.main;
+            if (camera == null)
+            {
+                DrawSky(canvas, new Engine.Color(0.2f, 0.22f, 0.26f), new Engine.Color(0.1f, 0.1f, 0.12f));
+                LastStats = default;
+                return;
+            }
+            DrawSky(canvas, camera.backgroundTop, camera.backgroundBottom);
+            DrawScene(world, camera, canvas);
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
+    private static void DrawSky(CanvasRect r, Engine.Color top, Engine.Color bottom)
+    {
+        Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height),
+            ToRaylib(top), ToRaylib(bottom));
+    }
+
+    private void DrawScene(World world, Camera camera, CanvasRect canvas)
+    {
+        var camPos = camera.transform.position;
+        _queue.Collect(world, camera);
+        var lighting = Lighting(camera, camPos);
+
+        BeginScene(camera, canvas);
+        int calls = 0;
+        var lit = Instancing ? _litInstanced : _litPlain;
+        lit.SetFrame(lighting);
+        foreach (var batch in _queue.Active)
+        {
+            lit.SetSurface(batch.Key.Color, batch.Key.Emission);
+            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullFront);
+            calls += DrawMany(_meshes[batch.Key.Mesh, batch.Key.Detail], lit, batch.Transforms, batch.Count);
+            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullBack);
+        }
+
+        if (_queue.ShadowCount > 0)
+        {
+            var shadow = Instancing ? _shadowInstanced : _shadowPlain;
+            shadow.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            calls += DrawMany(_meshes.ShadowQuad, shadow, _queue.Shadows, _queue.ShadowCount);
+            Rlgl.EnableDepthMask();
+        }
+
+        if (_queue.TransparentCount > 0)
+        {
+            Array.Sort(_queue.Transparent, 0, _queue.TransparentCount, TransparentItem.FarFirst);
+            _litPlain.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _queue.TransparentCount; i++)
+            {
+                ref var item = ref _queue.Transparent[i];
+                _litPlain.SetSurface(item.Color, item.Emission);
+                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
+                Raylib.DrawMesh(_meshes[item.Mesh], _litPlain.Material, item.Transform);
+                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
+                calls++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+        EndScene();
+        LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, calls, _queue.TransparentCount, _queue.ShadowCount, Instancing);
+    }
+
+    private int DrawMany(Mesh mesh, ShaderProgram program, Matrix4x4[] transforms, int count)
+    {
+        if (count == 0) return 0;
+        if (program == _litInstanced || program == _shadowInstanced)
+        {
+            fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(mesh, program.Material, p, count);
+            return 1;
+        }
+        for (int i = 0; i < count; i++) Raylib.DrawMesh(mesh, program.Material, transforms[i]);
+        return count;
+    }
+
+    internal FrameLighting Lighting(Camera camera, Vector3 camPos)
+    {
+        var light = Light.main;
+        var dir = light != null ? light.direction : CameraRelativeSun(camera);
+        if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
+        var lc = light != null ? light.color * light.intensity : Engine.Color.white;
+        var amb = light != null ? light.ambient : new Engine.Color(0.45f, 0.48f, 0.55f);
+        return new FrameLighting
+        {
+            LightDirection = Vector3.Normalize(dir),
+            LightColor = new Vector3(lc.r, lc.g, lc.b),
+            Ambient = new Vector3(amb.r, amb.g, amb.b),
+            CameraPosition = camPos,
+            FogColor = new Vector3(camera.fogColor.r, camera.fogColor.g, camera.fogColor.b),
+            Fog = new Vector2(camera.fogStart, camera.fogEnd),
+            ShadowAlpha = ShadowStrength,
+        };
+    }
+
+    // Without a light in the scene: from above, behind the camera and a little to its left, so what faces the viewer is lit.
+    private static Vector3 CameraRelativeSun(Camera camera)
+    {
+        var t = camera.transform;
+        var flat = t.forward with { Y = 0 };
+        flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        var right = t.right with { Y = 0 };
+        return Vector3.Normalize(flat * 0.45f + right * 0.25f - Vector3.UnitY * 0.85f);
+    }
+
+    // Like raylib's BeginMode3D, but with the engine camera's own matrices and a viewport on the canvas.
+    internal static void BeginScene(Camera camera, CanvasRect canvas)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dpi = Raylib.GetWindowScaleDPI();
+        int x = (int)MathF.Round(canvas.X * dpi.X), w = (int)MathF.Round(canvas.Width * dpi.X);
+        int y = (int)MathF.Round(canvas.Y * dpi.Y), h = (int)MathF.Round(canvas.Height * dpi.Y);
+        int gy = Raylib.GetRenderHeight() - (y + h);
+        Rlgl.Viewport(x, gy, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, gy, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    internal static void EndScene()
+    {
+        Raylib.EndMode3D();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    internal static RlColor ToRaylib(Engine.Color c) => new(
+        (byte)MathF.Round(Math.Clamp(c.r, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.g, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.b, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.a, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _litPlain.Dispose();
+        _litInstanced.Dispose();
+        _shadowPlain.Dispose();
+        _shadowInstanced.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the lit surface shader and the blob-shadow shader.</summary>
+internal static class ShaderSources
+{
+    // Attribute names are raylib's defaults, so its mesh upload binds them without extra work.
+    public const string LitVertexPlain = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            // Inverse-transpose for rotation and scale without shear: divide by the squared axis scales.
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
+            fragWorldPos = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Linear distance fog shared by both fragment shaders: 0 before uFog.x, 1 beyond uFog.y.
+    private const string FogFunction = """
+        uniform vec3 uCameraPos;
+        uniform vec2 uFog;
+        float fogFactor(vec3 worldPos)
+        {
+            if (uFog.y <= uFog.x) return 0.0;
+            return clamp((length(worldPos - uCameraPos) - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0);
+        }
+
+        """;
+
+    public const string LitFragment = "#version 330\n" + FogFunction + """
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            // Wrapped diffuse keeps the shaded side soft; the sky-facing side gets a little more ambient.
+            float wrap = max((dot(n, -uLightDir) + 0.35) / 1.35, 0.0);
+            vec3 ambient = uAmbient * (0.8 + 0.2 * n.y);
+            vec3 lit = uColor.rgb * (ambient + uLightColor * wrap) + uEmission;
+            finalColor = vec4(mix(lit, uFogColor, fogFactor(fragWorldPos)), uColor.a);
+        }
+        """;
+
+    public const string ShadowVertexPlain = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec2 fragUv;
+        out vec3 fragWorldPos;
+        void main()
+        {
+            fragUv = vertexTexCoord;
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        out vec3 fragWorldPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragUv = vertexTexCoord;
+            fragWorldPos = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string ShadowFragment = "#version 330\n" + FogFunction + """
+        in vec2 fragUv;
+        in vec3 fragWorldPos;
+        uniform float uShadowAlpha;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 d = fragUv * 2.0 - 1.0;
+            float r2 = dot(d, d);
+            float a = (1.0 - smoothstep(0.25, 1.0, r2)) * uShadowAlpha;
+            a *= 1.0 - fogFactor(fragWorldPos);
+            if (a <= 0.002) discard;
+            finalColor = vec4(0.05, 0.07, 0.12, a);
+        }
+        """;
+}

@@ -1,0 +1,38 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Desktop.Shell;
+
+/// <summary>
+/// Escape (or the gamepad's B) never quits: it closes the topmost popup or panel that has a close
+/// control, otherwise it pauses play, and on the pause card it resumes.
+/// </summary>
+public sealed class BackKey
+{
+    private readonly World _world;
+    private readonly PauseOverlay _pause;
+    private readonly Func<bool> _isPlaying;
+
+    public BackKey(World world, PauseOverlay pause, Func<bool> isPlaying)
+    {
+        _world = world;
+        _pause = pause;
+        _isPlaying = isPlaying;
+    }
+
+    /// <summary>What the back key did: "resumed", "closed", "paused" or "nothing".</summary>
+    public string Press()
+    {
+        if (_pause.IsPaused)
+        {
+            _pause.Resume();
+            return "resumed";
+        }
+        if (CloseControl.PressTopmost(_world)) return "closed";
+        if (_isPlaying())
+        {
+            _pause.Pause();
+            return "paused";
+        }
+        return "nothing";
+    }
+}

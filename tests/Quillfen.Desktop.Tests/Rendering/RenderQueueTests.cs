@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quillfen.Desktop.Rendering;
+using Quillfen.Engine;
+using Color = Quillfen.Engine.Color;
+using Material = Quillfen.Engine.Material;
+
+namespace Quillfen.Desktop.Tests.Rendering;
+
+// The draw walk is pure CPU work and runs without a window.
+public class RenderQueueTests
+{
+    private readonly World _world = new();
+    private readonly Camera _camera;
+    private readonly RenderQueue _queue = new();
+
+    public RenderQueueTests()
+    {
+        World.Current = _world;
+        _camera = TestScene.AddCamera(_world, Vector3.Zero, Vector3.Zero, 60f);
+    }
+
+    private MeshRenderer Add(Vector3 pos, Material mat, PrimitiveMesh mesh = PrimitiveMesh.Box, float scale = 1f, bool shadow = false) =>
+        TestScene.AddPart(_world, null, mesh, mat, pos, new Vector3(scale), shadow).GetComponent<MeshRenderer>()!;
+
+    [Fact]
+    public void Collect_SameMaterialValues_ShareOneBatchAcrossMaterialObjects()
+    {
+        var red = new Color(1, 0, 0);
+        Add(new Vector3(0, 0, 5), new Material(red));
+        Add(new Vector3(1, 0, 5), new Material(red));
+        Add(new Vector3(-1, 0, 5), new Material(new Color(0, 1, 0)));
+        Add(new Vector3(0, 1, 5), new Material(red), PrimitiveMesh.Sphere);
+        _queue.Collect(_world, _camera);
+
+        Assert.Equal(4, _queue.RendererCount);
+        Assert.Equal(3, _queue.Active.Count);
+        Assert.Equal(2, _queue.Active.Single(b => b.Key.Mesh == PrimitiveMesh.Box && b.Key.Color.X == 1).Count);
+    }
+
+    [Fact]
+    public void Collect_SkipsInactiveSubtreesDisabledRenderersAndInvisibleMaterials()
+    {
+        var mat = new Material(Color.white);
+        var parent = Add(new Vector3(0, 0, 5), mat);
+        var child = Add(new Vector3(0, 1, 5), mat);
+        child.transform.SetParent(parent.transform);
+        var disabled = Add(new Vector3(1, 0, 5), mat);
+        disabled.enabled = false;
+        Add(new Vector3(2, 0, 5), new Material(Color.white) { alpha = 0f });
+        _queue.Collect(_world, _camera);
+        Assert.Equal(2, _queue.Active.Sum(b => b.Count));
+
+        parent.gameObject.SetActive(false);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(0, _queue.Active.Sum(b => b.Count));
+    }
+
+    [Fact]
+    public void Collect_ObjectsOutsideTheView_AreCulled_ThoseTouchingItAreKept()
+    {
+        var mat = new Material(Color.white);
+        Add(new Vector3(0, 0, -5), mat);     // behind
+        Add(new Vector3(0, 0, 2000), mat);   // beyond the far plane
+        Add(new Vector3(40, 0, 10), mat);    // far to the right
+        Add(new Vector3(3.3f, 0, 10), mat);  // straddles the right edge
+        Add(new Vector3(0, 0, 0.2f), mat);   // around the camera
+        _queue.Collect(_world, _camera);
+
+        Assert.Equal(3, _queue.CulledCount);
+        Assert.Equal(2, _queue.Active.Sum(b => b.Count));
+    }
+
+    [Fact]
+    public void Collect_RoundShapes_UseTheCoarseMeshWhenSmallOnScreen()
+    {
+        var mat = new Material(Color.white);
+        Add(new Vector3(0, 0, 4), mat, PrimitiveMesh.Sphere);
+        Add(new Vector3(0, 0, 300), mat, PrimitiveMesh.Sphere);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(new[] { 0, 1 }, _queue.Active.Select(b => b.Key.Detail).OrderBy(d => d));
+    }
+
+    [Fact]
+    public void Collect_BlendedSurfacesAndShadows_GoToTheirOwnLists()
+    {
+        Add(new Vector3(0, 0, 8), new Material(Color.white) { alpha = 0.5f });
+        Add(new Vector3(0, 0, 6), new Material(new Color(1, 1, 1, 0.5f)));
+        Add(new Vector3(0, 0, 5), new Material(Color.white), shadow: true, scale: 2f);
+        _queue.Collect(_world, _camera);
+
+        Assert.Equal(2, _queue.TransparentCount);
+        Assert.Single(_queue.Active);
+        Assert.Equal(1, _queue.ShadowCount);
+        var shadow = Matrix4x4.Transpose(_queue.Shadows[0]);
+        Assert.Equal(_queue.GroundY + 0.02f, shadow.Translation.Y, 3);
+        Assert.True(shadow.M11 > 2f, "a shadow is wider than its object");
+    }
+
+    [Fact]
+    public void Collect_SteadyScene_AllocatesNothingPerFrame()
+    {
+        TestScene.BuildBattle(_world, 40, 20, 30);
+        _queue.Collect(_world, _camera);
+        _queue.Collect(_world, _camera);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) _queue.Collect(_world, _camera);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
