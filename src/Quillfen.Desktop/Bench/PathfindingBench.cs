@@ -35,6 +35,7 @@ public static class PathfindingBench
         BenchOutput.Line("pathfinding.scan_200x40", MedianMs(30, graph.ScanNow), "ms");
         var open = new GridGraph(200, 40, 1f);
         BenchOutput.Line("pathfinding.scan_200x40.without_obstacle_tests", MedianMs(30, open.ScanNow), "ms");
+        BenchOutput.Line("pathfinding.scan_200x40.physics", PhysicsScanMs(boxes), "ms");
         int steps = graph.ScanSteps().Count();
         BenchOutput.Line("pathfinding.scan_200x40.frames", steps, "frames");
 
@@ -77,6 +78,28 @@ public static class PathfindingBench
         BenchOutput.Line("pathfinding.request_short.median", BenchOutput.Median(shortOnes), "us");
         BenchOutput.Line("pathfinding.request_short.p99", BenchOutput.Percentile(shortOnes, 99), "us");
         return 0;
+    }
+
+    // The same obstacles as solid boxes over a ground slab, read through the physics queries.
+    private static double PhysicsScanMs(List<Box> boxes)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        PhysicsWorld.Install(world);
+        AddBox(world, new Vector3(0, -0.5f, 0), new Vector3(200, 1, 40), 0);
+        foreach (var b in boxes)
+            AddBox(world, new Vector3((b.MinX + b.MaxX) / 2, 1, (b.MinZ + b.MaxZ) / 2), new Vector3(b.MaxX - b.MinX, 2, b.MaxZ - b.MinZ), 9);
+        var probe = new PhysicsGridProbe(world) { obstacleMask = 1 << 9 };
+        var graph = probe.Apply(new GridGraph(200, 40, 1f));
+        graph.ScanNow();
+        return MedianMs(10, graph.ScanNow);
+    }
+
+    private static void AddBox(World world, Vector3 center, Vector3 size, int layer)
+    {
+        var go = new GameObject(world, "box") { layer = layer };
+        go.transform.position = center;
+        go.AddComponent<BoxCollider>().size = size;
     }
 
     private static double MedianMs(int runs, Action work)

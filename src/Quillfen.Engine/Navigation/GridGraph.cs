@@ -35,8 +35,8 @@ public sealed class GridGraph
     /// <summary>Whether an agent may stand at a cell centre (world position). Unset: every cell is walkable.</summary>
     public Func<Vector3, bool>? isWalkable { get; set; }
 
-    /// <summary>Cells examined per step of a step-wise scan.</summary>
-    public int cellsPerScanStep { get; set; } = 2048;
+    /// <summary>Cells examined per step of a step-wise scan (a physics-backed cell costs a few microseconds).</summary>
+    public int cellsPerScanStep { get; set; } = 1024;
 
     /// <summary>
     /// Half-width (in world units) of the corridor a smoothed path must keep free. 0 tests the centre
