@@ -10,5 +10,6 @@ public static class Benchmarks
         ["render"] = RenderBench.Run,
         ["ui"] = UI.UiBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["pathfinding"] = PathfindingBench.Run,
     };
 }

@@ -205,40 +205,32 @@ public sealed partial class World
         t.rootIndex = -1;
     }
 
-    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        BeginBuild();
-        GameObject root;
-        try
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, t =>
         {
-            root = template.Build(this);
-            if (parent != null) root.transform.SetParent(parent, false);
-            root.transform.rotation = rotation;
-            root.transform.position = position;
-        }
-        finally
-        {
-            EndBuild();
-        }
-        return root;
-    }
+            t.rotation = rotation;
+            t.position = position;
+        });
 
-    public GameObject Instantiate(Template template, Transform? parent = null)
+    /// <summary>Builds <paramref name="template"/> under <paramref name="parent"/>, keeping the template's own local placement.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, null);
+
+    // Every object of the tree is created (Awake, OnEnable) once the tree is complete and placed.
+    private GameObject Build(Template template, Transform? parent, Action<Transform>? place)
     {
         ArgumentNullException.ThrowIfNull(template);
         BeginBuild();
-        GameObject root;
         try
         {
-            root = template.Build(this);
+            var root = template.Build(this);
             if (parent != null) root.transform.SetParent(parent, false);
+            place?.Invoke(root.transform);
+            return root;
         }
         finally
         {
             EndBuild();
         }
-        return root;
     }
 
     public void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.dontDestroyOnLoad = true;

@@ -9,6 +9,7 @@ public class PlanManager : Component
     public static PlanManager? Instance;
 
     public string ver = "1.0.5";
+    public Texture2D? screenShot;
 
     public override void Awake() => Instance = this;
 
@@ -17,5 +18,11 @@ public class PlanManager : Component
     public IEnumerator CaptureScreenshot2()
     {
         yield return WaitForEndOfFrame.Instance;
+        // Without a window (headless runs) there is nothing drawn to read.
+        var image = World.Services.Get<IScreenCapture>()?.Capture();
+        if (image == null) yield break;
+        var texture = Texture2D.FromRgb(image.Width, image.Height, image.Rgb, rowsFromTop: true, name: "screenShot");
+        texture.Apply();
+        screenShot = texture;
     }
 }

@@ -1,0 +1,9 @@
+namespace Quillfen.Engine;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}
