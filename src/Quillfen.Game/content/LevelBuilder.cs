@@ -24,6 +24,7 @@ public static class LevelBuilder
         var waves = root.AddComponent<LoadEnemy>();
 
         LevelTrackBuilder.Build(world, rt, level, geo);
+        LevelPaths.Install(world, level, geo);
 
         var anchor = LevelParts.Empty(world, rt, "PlayerPos", level.Squad.Start);
         anchor.layer = SquadLayer;

@@ -48,7 +48,7 @@ public static class LevelTrackBuilder
                 var a = s + dir * from + offset * (hw + Th * 0.5f);
                 var b = s + dir * to + offset * (hw + Th * 0.5f);
                 LevelParts.SolidBox(world, track, $"Wall{k}{(side > 0 ? "R" : "L")}", (a + b) * 0.5f + new Vector3(0, wh * 0.5f, 0),
-                    new Vector3(Th, wh, to - from), yaw, Wall);
+                    new Vector3(Th, wh, to - from), yaw, Wall).layer = LevelPaths.WallLayer;
             }
             if (k == 0) EndWall(world, track, "WallBack", s - dir * (hw + Th * 0.5f), t.Width, wh, yaw);
             if (k == last) EndWall(world, track, "WallEnd", e + dir * (hw + Th * 0.5f), t.Width, wh, yaw);
@@ -57,12 +57,13 @@ public static class LevelTrackBuilder
         foreach (var piece in t.Pieces)
         {
             var (p, yaw) = geo.Resolve(piece.At);
-            LevelParts.SolidBox(world, track, piece.Kind + "Piece", p, piece.Size, yaw + piece.Yaw, piece.Kind == "wall" ? Wall : Floor);
+            var box = LevelParts.SolidBox(world, track, piece.Kind + "Piece", p, piece.Size, yaw + piece.Yaw, piece.Kind == "wall" ? Wall : Floor);
+            if (piece.Kind == "wall") box.layer = LevelPaths.WallLayer;
         }
     }
 
     private static void EndWall(World world, Transform track, string name, Vector3 at, float width, float height, float yaw) =>
-        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, Wall);
+        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, Wall).layer = LevelPaths.WallLayer;
 
     private static void Marker(World world, Transform parent, string turn, LevelGeometry geo, int leg, float width)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
@@ -6,6 +7,10 @@ public partial class LevelManger
 {
     public IEnumerator StartXunl()
     {
-        yield break;
+        foreach (var step in PathFinder.Of(World).ScanAsync())
+        {
+            if (step.isComplete) yield break;
+            yield return null;
+        }
     }
 }
