@@ -40,6 +40,7 @@ public static class GameLauncher
             Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
             Chinese = chinese,
             ReducedMotion = options.ReducedMotion,
+            Font = ui.Font,
             Quit = host.RequestQuit,
         });
         var pause = new PauseOverlay(world, chinese);

@@ -34,7 +34,7 @@ public sealed class DesktopNativeLayer : INativeLayer
         _messages = NativeMessages.For(world);
         _input = options.Input ?? new RaylibOverlayInput();
         _text = options.Chinese ? OverlayText.Chinese : OverlayText.English;
-        _font = new OverlayFont(_text.AllCharacters(), options.Chinese);
+        _font = new OverlayFont(_text.AllCharacters(), line => world.Log.LogWarning(line), options.Font);
         Shake = new ViewShake(options.Now);
     }
 
@@ -130,7 +130,7 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     internal Rectangle CloseButtonInWindow => MoreGameCard.CloseButton(_canvas);
 
-    internal string? FontFile => _font.CjkPath;
+    internal bool FontCoversChinese => _font.CoversChinese;
 
     private void ShowVideo()
     {

@@ -21,6 +21,9 @@ public sealed class DesktopNativeOptions
     /// <summary>Real seconds for the card countdown and the shake; tests pass a fake clock.</summary>
     public Func<double> Now { get; init; } = () => RealTime.Elapsed.TotalSeconds;
 
+    /// <summary>The font atlas the UI already uses, shared so the cards need no second one.</summary>
+    public Quillfen.Desktop.Fonts.UiFont? Font { get; init; }
+
     /// <summary>Pointer and keys for the cards; Raylib's when not given.</summary>
     public IOverlayInput? Input { get; init; }
 

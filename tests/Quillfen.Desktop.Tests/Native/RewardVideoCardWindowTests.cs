@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Desktop.Fonts;
 using Quillfen.Desktop.Native;
 using Quillfen.Engine;
 using Quillfen.Game;
@@ -128,8 +129,8 @@ public sealed class RewardVideoCardWindowTests : IDisposable
         ZephlyAdsManager.ShowVideo(() => { });
         for (int i = 0; i < 8; i++) Frame(layer, 0.1);
         Shot("quillfen-video-card-zh.png");
-        if (layer.FontFile == null) return; // no CJK font on this machine: Raylib's default is used
-        Assert.EndsWith(".ttf", layer.FontFile);
+        if (FontLocator.FindChinese() == null) return; // no CJK font on this machine: the Latin face stands in
+        Assert.True(layer.FontCoversChinese);
         Frame(layer, 3);
         ZephlyAdsManager.OppoMoreGame();
         Frame(layer);
