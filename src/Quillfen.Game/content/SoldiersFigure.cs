@@ -19,6 +19,13 @@ public static class SoldiersFigure
         body.size = new Vector3(0.34f, 0.72f, 0.3f);
         body.center = new Vector3(0, 0.36f, 0);
         root.AddComponent<Rigidbody>().isKinematic = true;
+        // Path following takes the soldier to its finish point; the figure keeps facing the way the squad ran.
+        var walker = root.AddComponent<AIPath>();
+        walker.maxSpeed = 4f;
+        walker.enableRotation = false;
+        walker.endReachedDistance = 0.1f;
+        walker.enabled = false;
+        root.AddComponent<AIDestinationSetter>().enabled = false;
         var soldier = root.AddComponent<PlayerManger>();
         soldier.animator = root.AddComponent<Animator>();
 

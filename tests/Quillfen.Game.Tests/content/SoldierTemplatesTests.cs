@@ -27,6 +27,8 @@ public sealed class SoldierTemplatesTests : GameTestBase
         Assert.Equal(5, soldier.Ams.Count);
         Assert.Equal(new[] { false, false, false, true, false }, soldier.Ams.Select(a => a.activeSelf));
         Assert.NotNull(soldier.animator);
+        Assert.False(go.GetComponent<AIPath>()!.enabled);
+        Assert.False(go.GetComponent<AIDestinationSetter>()!.enabled);
         var muzzleFacing = soldier.Dor!.parent!.forward;
         Assert.True(Vector3.Distance(-go.transform.forward, muzzleFacing) < 1e-4f);
         Assert.True(Vector3.Dot(soldier.Dor.position - go.transform.position, go.transform.forward) < 0, "muzzle in front of the body");
