@@ -14,7 +14,7 @@ public static class LevelValidator
         if (level.Track.Legs.Count == 0) problems.Add(new LevelProblem("track.legs", "a track needs at least one leg"));
 
         foreach (var p in level.Track.Pieces) CheckPlace(p.At, geometry, problems);
-        foreach (var w in level.Waypoints) CheckPlace(w, geometry, problems);
+        foreach (var w in level.Waypoints) CheckOnTrack(level, w, geometry, problems);
         for (int i = 0; i < level.Waves.Count; i++) CheckWave(level, level.Waves[i], geometry, problems);
         foreach (var prop in level.Props) CheckProp(prop, geometry, problems);
         CheckFinish(level, geometry, problems);
@@ -26,12 +26,36 @@ public static class LevelValidator
             problems.Add(new LevelProblem(place.Path + ".leg", $"leg {place.Leg} is past the last leg ({geometry.LegCount - 1})"));
     }
 
+    // Points soldiers and enemies must reach lie on the floor, clear of the walls.
+    private static float Reach(LevelFile level) => level.Track.Width * 0.5f - 0.3f;
+
+    private static void CheckOnTrack(LevelFile level, LevelFile.Place place, LevelGeometry geometry, List<LevelProblem> problems)
+    {
+        CheckPlace(place, geometry, problems);
+        if (geometry.Knows(place) && !geometry.OnFloor(geometry.Resolve(place).Position, Reach(level)))
+            problems.Add(new LevelProblem(place.Path, "lies off the track"));
+    }
+
+    private static void CheckPoints(LevelFile level, LevelFile.Place owner, List<System.Numerics.Vector3> points, string path, LevelGeometry geometry, List<LevelProblem> problems)
+    {
+        if (!geometry.Knows(owner)) return;
+        var at = geometry.Resolve(owner).Position;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (geometry.OnFloor(at + geometry.Offset(owner, points[i]), Reach(level))) continue;
+            problems.Add(new LevelProblem(path, $"point {i} lies off the track"));
+            return;
+        }
+    }
+
     private static void CheckWave(LevelFile level, LevelFile.Wave wave, LevelGeometry geometry, List<LevelProblem> problems)
     {
         if (wave.Name.Length == 0) problems.Add(new LevelProblem(wave.Path + ".name", "a wave needs a name (waves side by side with one name open together)"));
         foreach (var g in wave.Groups)
         {
             CheckPlace(g.At, geometry, problems);
+            for (int k = 0; k < g.SubGroups.Count; k++)
+                CheckPoints(level, g.At, g.SubGroups[k], $"{g.Path}.subGroups[{k}]", geometry, problems);
             if (g.Waypoint < 0 || g.Waypoint >= level.Waypoints.Count)
                 problems.Add(new LevelProblem(g.Path + ".waypoint", $"waypoint {g.Waypoint} is past the end of the {level.Waypoints.Count} waypoints"));
             if (g.SubGroups.Count > 6) problems.Add(new LevelProblem(g.Path + ".subGroups", $"a group has at most 6 sub-groups, found {g.SubGroups.Count}"));
@@ -82,9 +106,13 @@ public static class LevelValidator
             problems.Add(new LevelProblem("finish", "missing: a level needs a finish line, a finish camera target and finish points"));
             return;
         }
-        CheckPlace(finish.Line, geometry, problems);
+        CheckOnTrack(level, finish.Line, geometry, problems);
         CheckPlace(finish.Camera, geometry, problems);
-        foreach (var g in finish.Groups) CheckPlace(g.At, geometry, problems);
+        foreach (var g in finish.Groups)
+        {
+            CheckPlace(g.At, geometry, problems);
+            CheckPoints(level, g.At, g.Points, g.Path + ".points", geometry, problems);
+        }
         int points = finish.Groups.Sum(g => g.Points.Count);
         long largest = LargestSquad(level, geometry);
         if (points < largest)

@@ -49,6 +49,9 @@ public sealed class LevelFilesTests
         { "$.track.legs[2].turn=\"北\"", "track.legs[2].turn", "not a turn" },
         { "$.waypoints[0].leg=7", "waypoints[0].leg", "past the last leg" },
         { "$.squad.moveSpeed=\"fast\"", "squad.moveSpeed", "expected a number" },
+        { "$.finish.groups[0].at.across=4", "finish.groups[0].points", "off the track" },
+        { "$.waypoints[2].across=-6", "waypoints[2]", "off the track" },
+        { "$.waves[0].groups[0].at.along=-20", "waves[0].groups[0].subGroups[0]", "off the track" },
     };
 
     [Theory]
