@@ -4,26 +4,29 @@ using Quillfen.Engine;
 namespace Quillfen.Game.Tests.content;
 
 /// <summary>What the play camera shows on every leg of every shipped level.</summary>
-public sealed class LevelViewTests
+public sealed class LevelViewTests : IDisposable
 {
-    private const float Aspect = 1080f / 1920f;
-
     public static TheoryData<string> Shipped => LevelFilesTests.Shipped();
 
-    // Normalised screen point (-1..1 both ways, y up) of a world point seen from the play pose.
-    private static Vector2 Project(Vector3 anchor, float yaw, Vector3 world)
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    // Canvas pixel of a world point seen by the real camera at the play pose over an anchor on a leg.
+    private Vector3 Project(Vector3 anchor, float yaw, Vector3 world)
     {
-        var anchorRot = EulerMath.FromEuler(0, yaw, 0);
-        var forward = Vector3.Transform(Vector3.UnitZ, anchorRot);
-        var camPos = anchor + Vector3.UnitY * SquadView.DistanceUp - forward * SquadView.DistanceAway;
-        var camRot = EulerMath.FromEuler(50, yaw, 0);
-        var local = Vector3.Transform(world - camPos, Quaternion.Inverse(camRot));
-        Assert.True(local.Z > 0, "point behind the camera");
-        float f = 1f / MathF.Tan(SquadView.FieldOfView * MathF.PI / 360f);
-        return new Vector2(local.X / local.Z * f / Aspect, local.Y / local.Z * f);
+        var go = new GameObject(_host.World, "Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = SquadView.FieldOfView;
+        var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0, yaw, 0));
+        go.transform.position = anchor + Vector3.UnitY * SquadView.DistanceUp - forward * SquadView.DistanceAway;
+        go.transform.localEulerAngles = new Vector3(50, yaw, 0);
+        var p = camera.WorldToScreenPoint(world);
+        _host.World.DestroyImmediate(go);
+        return p;
     }
 
-    private static bool OnScreen(Vector2 p) => MathF.Abs(p.X) <= 1 && MathF.Abs(p.Y) <= 1;
+    private static bool OnScreen(Vector3 p) => p.Z > 0 && p.X >= 0 && p.X <= Camera.CanvasWidth && p.Y >= 0 && p.Y <= Camera.CanvasHeight;
 
     [Theory]
     [MemberData(nameof(Shipped))]
