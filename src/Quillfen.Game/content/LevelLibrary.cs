@@ -1,0 +1,84 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>
+/// The level files of the game: reads and checks them, and registers a template for every level
+/// number 1 to 20 under "Quillfen/Level/Level" + n. A number without its own file, or whose file
+/// has problems, plays one of the first levels instead, and the problems go to the debug log.
+/// </summary>
+public static class LevelLibrary
+{
+    public const string PathPrefix = "Quillfen/Level/Level";
+    public const int LevelCount = 20;
+
+    public static string DefaultDirectory => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
+
+    public static string FileNameOf(int number) => $"level{number:00}.json";
+
+    /// <summary>Reads and checks one level file; throws <see cref="LevelDataException"/> naming every problem.</summary>
+    public static (LevelFile Level, LevelGeometry Geometry) Load(string path)
+    {
+        var name = System.IO.Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException(name, new[] { new LevelProblem("", "cannot be read: " + ex.Message) });
+        }
+        return Parse(name, text);
+    }
+
+    public static (LevelFile Level, LevelGeometry Geometry) Parse(string fileName, string text)
+    {
+        var problems = new List<LevelProblem>();
+        var level = LevelReader.Read(fileName, text, problems);
+        var geometry = new LevelGeometry(level, problems);
+        if (problems.Count == 0) LevelValidator.Check(level, geometry, problems);
+        if (problems.Count > 0) throw new LevelDataException(fileName, problems);
+        return (level, geometry);
+    }
+
+    /// <summary>Registers the twenty level templates from <paramref name="directory"/> (the shipped levels by default).</summary>
+    public static void Register(World world, string? directory = null)
+    {
+        directory ??= DefaultDirectory;
+        var loaded = new Dictionary<int, (LevelFile, LevelGeometry)>();
+        for (int n = 1; n <= LevelCount; n++)
+        {
+            var path = System.IO.Path.Combine(directory, FileNameOf(n));
+            if (!File.Exists(path)) continue;
+            try
+            {
+                loaded[n] = Load(path);
+            }
+            catch (LevelDataException ex)
+            {
+                world.Log.LogError(ex.Message);
+            }
+        }
+        if (loaded.Count == 0)
+        {
+            world.Log.LogError($"No playable level file in {directory}.");
+            return;
+        }
+        var own = loaded.Keys.Order().ToList();
+        for (int n = 1; n <= LevelCount; n++)
+        {
+            int source = loaded.ContainsKey(n) ? n : own[(n - 1) % own.Count];
+            if (source != n && File.Exists(System.IO.Path.Combine(directory, FileNameOf(n))))
+                world.Log.LogWarning($"Level {n} plays {FileNameOf(source)} until {FileNameOf(n)} is fixed.");
+            var (file, geometry) = loaded[source];
+            int number = n;
+            world.Resources.Register(new Template(PathPrefix + n, w =>
+            {
+                var root = LevelBuilder.Build(w, file, geometry);
+                root.name = "Level" + number;
+                return root;
+            }));
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>
+/// The path-finding grid of a level: a grid over all its legs whose cells are read from the
+/// physics world (floor under them, no wall over them), so extra pieces count as they stand.
+/// </summary>
+public static class LevelPaths
+{
+    public const float NodeSize = 0.5f;
+    public const float AgentRadius = 0.35f;
+
+    /// <summary>The layer of the track's walls: solid for the squad, and what the grid keeps clear of.</summary>
+    public const int WallLayer = 9;
+
+    /// <summary>Replaces the world's graphs with one grid over the level's legs; the level runner scans it at start.</summary>
+    public static GridGraph Install(World world, LevelFile level, LevelGeometry geo)
+    {
+        float hw = level.Track.Width * 0.5f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int k = 0; k < geo.LegCount; k++)
+        {
+            foreach (var end in new[] { geo.StartOf(k), geo.StartOf(k) + geo.DirectionOf(k) * geo.LengthOf(k) })
+            {
+                min = Vector2.Min(min, new Vector2(end.X - hw, end.Z - hw));
+                max = Vector2.Max(max, new Vector2(end.X + hw, end.Z + hw));
+            }
+        }
+        var size = max - min;
+        var centre = (min + max) * 0.5f;
+        var graph = new GridGraph((int)MathF.Ceiling(size.X / NodeSize), (int)MathF.Ceiling(size.Y / NodeSize), NodeSize, new Vector3(centre.X, 0, centre.Y))
+        {
+            name = "Level" + level.Number,
+        };
+        new PhysicsGridProbe(world) { obstacleMask = 1 << WallLayer, radius = AgentRadius }.Apply(graph);
+        var finder = PathFinder.Of(world);
+        finder.ClearGraphs();
+        finder.AddGraph(graph);
+        return graph;
+    }
+
+    /// <summary>Whether a point lies on some leg's floor, at most <paramref name="halfWidth"/> from its centre line.</summary>
+    public static bool OnFloor(LevelGeometry geo, Vector3 p, float halfWidth)
+    {
+        for (int k = 0; k < geo.LegCount; k++)
+        {
+            var local = p - geo.StartOf(k);
+            float along = Vector3.Dot(local, geo.DirectionOf(k));
+            float across = Vector3.Dot(local, geo.RightOf(k));
+            if (along >= -halfWidth && along <= geo.LengthOf(k) + halfWidth && MathF.Abs(across) <= halfWidth) return true;
+        }
+        return false;
+    }
+}

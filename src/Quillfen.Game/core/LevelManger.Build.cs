@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+public partial class LevelManger
+{
+    public const string OrdinaryPath = "Quillfen/CharacterSkin/stickbase_";
+    public const string ElitePath = "Quillfen/CharacterSkin/stickBoss";
+
+    public void GetNum()
+    {
+        int e = PlayeData.GetAddEliteLvl();
+        for (int i = 0; i <= e - 2; i++)
+        {
+            if (i % 3 == 0) LoadEliteNum++;
+            EquipmentLevl = i == 18 ? 2 : i % 3;
+        }
+        LoadordinaryNum = PlayeData.GetAddRoleLvl();
+    }
+
+    public void UPdateBallSkin()
+    {
+        GetNum();
+        LoadNum = PlayeData.GetAddRoleLvl() + LoadEliteNum;
+        RebuildSquad();
+    }
+
+    /// <summary>Builds a squad of the given make-up regardless of the upgrade levels (scenarios, tools).</summary>
+    public void BuildSquad(int ordinary, int elites, int tier)
+    {
+        LoadordinaryNum = ordinary;
+        LoadEliteNum = elites;
+        EquipmentLevl = tier;
+        LoadNum = ordinary + elites;
+        RebuildSquad();
+    }
+
+    /// <summary>
+    /// Replaces the squad and its slots with a fresh build of <see cref="LoadNum"/> soldiers from the
+    /// counts already set in <see cref="LoadordinaryNum"/>, <see cref="LoadEliteNum"/> and <see cref="EquipmentLevl"/>.
+    /// </summary>
+    public void RebuildSquad()
+    {
+        var gen = GeneratePos._instance!;
+        var squad = GameManger._instance!.TeammateList;
+        gen.index = 0;
+        foreach (var slot in gen.ObjList) Destroy(slot);
+        gen.ObjList.Clear();
+        foreach (var soldier in squad) Destroy(soldier);
+        squad.Clear();
+        AddPos.Clear();
+        AddObj.Clear();
+        for (int n = 0; n < LoadNum; n++)
+        {
+            var slot = Instantiate(gen.CopyObj!);
+            slot.transform.SetParent(gen.ParentObj, true);
+            gen.ObjList.Add(slot);
+            slot.transform.localPosition = Vector3.Zero;
+            slot.name = cubeindex.ToString();
+            cubeindex++;
+        }
+        StartCoroutine(Load());
+        Invoke(nameof(InvIsload), 3);
+    }
+
+    public IEnumerator Load()
+    {
+        var gen = GeneratePos._instance!;
+        var game = GameManger._instance!;
+        gen.OnLoad(LoadNum);
+        game.IsAddEnd = true;
+        for (int i = 0; i < LoadNum; i++)
+        {
+            bool elite = i % 2 == 1 ? LoadEliteNum >= 1 : LoadordinaryNum < 1;
+            GameObject soldier;
+            if (!elite)
+            {
+                LoadordinaryNum--;
+                soldier = Instantiate(Resources.Load<Template>(OrdinaryPath + PlayeData.GetChoiceRoleLock())!);
+            }
+            else
+            {
+                soldier = Instantiate(Resources.Load<Template>(ElitePath)!);
+                var man = soldier.GetComponent<PlayerManger>();
+                if (LoadEliteNum == 1)
+                {
+                    man?.Eliteswitch(EquipmentLevl, false);
+                    EliteObj = soldier;
+                }
+                else
+                {
+                    man?.Eliteswitch(2, false);
+                }
+                LoadEliteNum--;
+            }
+            game.TeammateList.Add(soldier);
+            soldier.name = index.ToString();
+            index++;
+            distance = float.PositiveInfinity;
+            UpdatePos_2(gen.ObjList[i].transform, soldier.transform);
+            yield return null;
+        }
+        game.IsAddEnd = false;
+        for (int j = 0; j < AddObj.Count; j++)
+        {
+            var slot = AddPos[j];
+            var soldier = AddObj[j];
+            if (!slot.Exists() || !soldier.Exists()) continue;
+            var man = soldier.gameObject.GetComponent<PlayerManger>();
+            if (man != null) man.Follow = slot;
+            soldier.SetParent(slot, true);
+            soldier.DOLocalMove(Vector3.Zero, 0.5f);
+            soldier.localEulerAngles = Vector3.Zero;
+        }
+        Inaa();
+    }
+
+    public void UpdatePos_2(Transform obj, Transform go)
+    {
+        float d = Vector3.DistanceSquared(go.position, obj.position);
+        if (d < distance)
+        {
+            nearbyEnemy = obj;
+            distance = d;
+        }
+        AddPos.Add(nearbyEnemy!);
+        AddObj.Add(go);
+        var parent = GeneratePos._instance!.ParentObj!;
+        go.SetParent(parent, true);
+        go.position = parent.position;
+    }
+
+    public void Inaa() => ResetPos();
+
+    public void ResetPos()
+    {
+        var gen = GeneratePos._instance!;
+        var squad = GameManger._instance!.TeammateList;
+        int k = gen.ObjList.Count - 1;
+        for (int j = 0; j < squad.Count - LoadNum; j++)
+        {
+            var slot = gen.ObjList[k].transform;
+            var soldier = squad[j].transform;
+            var man = squad[j].GetComponent<PlayerManger>();
+            if (man != null) man.Follow = slot;
+            soldier.SetParent(slot, true);
+            soldier.localEulerAngles = Vector3.Zero;
+            soldier.localPosition = Vector3.Zero;
+            k--;
+        }
+    }
+}

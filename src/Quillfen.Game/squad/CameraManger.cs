@@ -1,0 +1,7 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+public class CameraManger : Component
+{
+}

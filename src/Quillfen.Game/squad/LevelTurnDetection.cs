@@ -1,0 +1,8 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+public class LevelTurnDetection : Component
+{
+    public int angle;
+}

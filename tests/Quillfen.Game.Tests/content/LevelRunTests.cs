@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quillfen.Engine;
+using Quillfen.Game.Tests.core;
+
+namespace Quillfen.Game.Tests.content;
+
+/// <summary>Whole runs of the shipped levels under real physics: turns, walls and the finish.</summary>
+public sealed class LevelRunTests : LevelTestBase
+{
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 30)]
+    [InlineData(3, 130)]
+    public void The_squad_runs_the_track_turns_at_every_marker_and_stops_at_the_finish(int number, int squad)
+    {
+        StartLevel(number);
+        var (_, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileNameOf(number)));
+        Build(squad);
+        Gm.EnemyList.Add(new GameObject(World, "Enemy"));
+        Gm.IsGamePlay = true;
+        float width = SquadView.TrackWidth / 2;
+        int frames = RunUntil(() =>
+        {
+            var p = Level.PlayerPos!.position;
+            Assert.True(OnTrack(geo, p, width), $"left the track at {p}");
+            return Level.PlayerIsEnd;
+        }, 60 * 70);
+        Assert.Equal(geo.LegCount - 1, Level.Wavenumber);
+        Assert.True(Level.CameraIsEnd);
+        Assert.InRange(frames / 60f, 25, 60);
+        Tick();
+        Assert.All(Squad, s => Assert.NotNull(s.GetComponent<PlayerManger>()!.Team));
+    }
+
+    private static bool OnTrack(LevelGeometry geo, Vector3 p, float halfWidth)
+    {
+        for (int k = 0; k < geo.LegCount; k++)
+        {
+            var local = p - geo.StartOf(k);
+            float along = Vector3.Dot(local, geo.DirectionOf(k));
+            float across = Vector3.Dot(local, geo.RightOf(k));
+            if (along >= -halfWidth - 0.01f && along <= geo.LengthOf(k) + halfWidth + 0.01f && MathF.Abs(across) <= halfWidth + 0.01f) return true;
+        }
+        return false;
+    }
+}

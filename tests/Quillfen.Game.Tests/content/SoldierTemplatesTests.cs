@@ -1,0 +1,56 @@
+using System.Numerics;
+using Quillfen.Engine;
+
+namespace Quillfen.Game.Tests.content;
+
+public sealed class SoldierTemplatesTests : GameTestBase
+{
+    public SoldierTemplatesTests() => Soldiers.Register(World);
+
+    public static TheoryData<string> Paths()
+    {
+        var data = new TheoryData<string>();
+        for (int n = 0; n < 6; n++) data.Add("Quillfen/CharacterSkin/stickbase_" + n);
+        data.Add("Quillfen/CharacterSkin/stickBoss");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void A_soldier_faces_and_fires_against_its_slot_forward(string path)
+    {
+        PlayeData.SetChoicePullLabelLock(3);
+        var go = World.Instantiate(World.Resources.Load<Template>(path)!);
+        var soldier = go.GetComponent<PlayerManger>()!;
+        Assert.Equal("Player", go.tag);
+        Assert.Equal(Soldiers.SoldierLayer, go.layer);
+        Assert.Equal(5, soldier.Ams.Count);
+        Assert.Equal(new[] { false, false, false, true, false }, soldier.Ams.Select(a => a.activeSelf));
+        Assert.NotNull(soldier.animator);
+        var muzzleFacing = soldier.Dor!.parent!.forward;
+        Assert.True(Vector3.Distance(-go.transform.forward, muzzleFacing) < 1e-4f);
+        Assert.True(Vector3.Dot(soldier.Dor.position - go.transform.position, go.transform.forward) < 0, "muzzle in front of the body");
+    }
+
+    [Fact]
+    public void Skins_differ_in_colour()
+    {
+        Assert.Equal(6, Soldiers.Skins.Select(s => s.Body).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_elite_is_larger_and_shows_its_equipment_by_level()
+    {
+        var elite = World.Instantiate(World.Resources.Load<Template>("Quillfen/CharacterSkin/stickBoss")!).GetComponent<PlayerManger>()!;
+        var plain = World.Instantiate(World.Resources.Load<Template>("Quillfen/CharacterSkin/stickbase_0")!).GetComponent<PlayerManger>()!;
+        Assert.True(elite.transform.Find("Model")!.localScale.Y > plain.transform.Find("Model")!.localScale.Y);
+        Assert.Empty(plain.EliteEquipment_two);
+        Assert.All(elite.EliteEquipment_two.Concat(elite.EliteEquipment_three), p => Assert.False(p.activeSelf));
+        elite.Eliteswitch(1, false);
+        Assert.All(elite.EliteEquipment_two, p => Assert.True(p.activeSelf));
+        Assert.All(elite.EliteEquipment_three, p => Assert.False(p.activeSelf));
+        elite.Eliteswitch(5, true);
+        Assert.Equal(2, elite.Elitelevel);
+        Assert.All(elite.EliteEquipment_three, p => Assert.True(p.activeSelf));
+    }
+}
