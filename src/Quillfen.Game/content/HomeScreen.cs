@@ -8,7 +8,7 @@ internal static class HomeScreen
 {
     public static GameObject Build(Transform root)
     {
-        var panel = Ui.Panel(root, "MainPanel");
+        var panel = Ui.Panel(root, "MainPanel").transform;
         var home = panel.gameObject.AddComponent<MainPanel>();
 
         var goldBar = Ui.Image(panel, "GoldBar", Sprite.RoundedRect(40f), Palette.Bar, anchor: new Vector2(0.5f, 1f),
@@ -21,13 +21,13 @@ internal static class HomeScreen
         panel.gameObject.AddComponent<GoldCounter>().Label = gold;
 
         var title = Ui.Text(panel, "Title", "QUILLFEN", 132, Color.white, anchor: new Vector2(0.5f, 1f),
-            size: new Vector2(1000f, 180f), position: new Vector2(0f, -300f));
+            size: new Vector2(1000f, 180f), position: new Vector2(0f, -690f));
         title.fontStyle = FontStyle.Bold;
         title.outline = Palette.Ink;
         title.outlineWidth = 6f;
 
         var level = Ui.Text(panel, "Level", "", 64, Color.white, anchor: new Vector2(0.5f, 1f),
-            size: new Vector2(700f, 100f), position: new Vector2(0f, -430f));
+            size: new Vector2(700f, 100f), position: new Vector2(0f, -890f));
         level.outline = Palette.Ink;
         panel.gameObject.AddComponent<LevelLabel>().Label = level;
 

@@ -41,7 +41,9 @@ public static class MainScene
         go.transform.position = HomeCameraPosition;
         go.transform.localEulerAngles = HomeCameraAngles;
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
+        go.AddComponent<CameraFollow>();
+        go.AddComponent<CameraManger>();
+        cam.fieldOfView = SquadView.FieldOfView;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 220f;
         cam.fogStart = 45f;

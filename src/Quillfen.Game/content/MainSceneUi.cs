@@ -49,10 +49,10 @@ internal static class MainSceneUi
 
     private static GameObject BuildBattle(Transform root)
     {
-        var panel = Ui.Panel(root, "BattlePanel");
-        var bar = Ui.Image(panel, "TopBar", Sprite.RoundedRect(36f), Palette.Bar, anchor: new Vector2(0.5f, 1f),
-            size: new Vector2(420f, 96f), position: new Vector2(0f, -90f));
-        var label = Ui.Text(bar.transform, "Level", "", 50, Color.white, size: new Vector2(400f, 96f));
+        var panel = Ui.Panel(root, "BattlePanel").transform;
+        var bar = Ui.Image(panel, "LevelChip", Sprite.RoundedRect(36f), Palette.Bar, anchor: new Vector2(0f, 1f),
+            size: new Vector2(300f, 84f), position: new Vector2(40f, -40f));
+        var label = Ui.Text(bar.transform, "Level", "", 46, Color.white, size: new Vector2(290f, 84f));
         label.fontStyle = FontStyle.Bold;
         panel.gameObject.AddComponent<LevelLabel>().Label = label;
         panel.gameObject.SetActive(false);

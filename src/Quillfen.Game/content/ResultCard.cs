@@ -8,7 +8,7 @@ internal static class ResultCard
 {
     public static GameObject Build(Transform root, string name, bool victory)
     {
-        var panel = Ui.Panel(root, name);
+        var panel = Ui.Panel(root, name).transform;
         var result = panel.gameObject.AddComponent<ResultPanel>();
         result.Victory = victory;
         Ui.Backdrop(panel, "Dim", Palette.Dim);
