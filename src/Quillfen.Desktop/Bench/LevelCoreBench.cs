@@ -15,6 +15,7 @@ public static class LevelCoreBench
 
     public static int Run(string[] args)
     {
+        Measure(100); // warm up: let the JIT settle before anything is timed
         foreach (int size in new[] { 50, 100, 200, 400 })
         {
             var (build, layout, closeUp, play) = Measure(size);

@@ -87,6 +87,19 @@ public sealed class LevelGeometry
         return at;
     }
 
+    /// <summary>Whether a point lies on some leg's floor, at most <paramref name="halfWidth"/> from its centre line.</summary>
+    public bool OnFloor(Vector3 p, float halfWidth)
+    {
+        for (int k = 0; k < LegCount; k++)
+        {
+            var local = p - _starts[k];
+            float along = Vector3.Dot(local, _dirs[k]);
+            float across = Vector3.Dot(local, RightOf(k));
+            if (along >= -halfWidth && along <= _lengths[k] + halfWidth && MathF.Abs(across) <= halfWidth) return true;
+        }
+        return false;
+    }
+
     public bool Knows(LevelFile.Place place) => !place.OnLeg || place.Leg < LegCount;
 
     /// <summary>Position and heading of a place; absolute places use the first leg's frame.</summary>

@@ -41,17 +41,4 @@ public static class LevelPaths
         finder.AddGraph(graph);
         return graph;
     }
-
-    /// <summary>Whether a point lies on some leg's floor, at most <paramref name="halfWidth"/> from its centre line.</summary>
-    public static bool OnFloor(LevelGeometry geo, Vector3 p, float halfWidth)
-    {
-        for (int k = 0; k < geo.LegCount; k++)
-        {
-            var local = p - geo.StartOf(k);
-            float along = Vector3.Dot(local, geo.DirectionOf(k));
-            float across = Vector3.Dot(local, geo.RightOf(k));
-            if (along >= -halfWidth && along <= geo.LengthOf(k) + halfWidth && MathF.Abs(across) <= halfWidth) return true;
-        }
-        return false;
-    }
 }

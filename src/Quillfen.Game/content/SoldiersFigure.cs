@@ -19,6 +19,13 @@ public static class SoldiersFigure
         body.size = new Vector3(0.34f, 0.72f, 0.3f);
         body.center = new Vector3(0, 0.36f, 0);
         root.AddComponent<Rigidbody>().isKinematic = true;
+        // Path following takes the soldier to its finish point; the figure keeps facing the way the squad ran.
+        var walker = root.AddComponent<AIPath>();
+        walker.maxSpeed = 4f;
+        walker.enableRotation = false;
+        walker.endReachedDistance = 0.1f;
+        walker.enabled = false;
+        root.AddComponent<AIDestinationSetter>().enabled = false;
         var soldier = root.AddComponent<PlayerManger>();
         soldier.animator = root.AddComponent<Animator>();
 
@@ -27,19 +34,23 @@ public static class SoldiersFigure
         if (elite) model.localScale = new Vector3(EliteScale);
 
         var m = new Palette(scheme);
-        var torso = LevelParts.Shape(world, model, "Body", PrimitiveMesh.Box, new Vector3(0, 0.42f, 0), new Vector3(0.28f, 0.3f, 0.2f), m.Body);
+        var upper = LevelParts.Empty(world, model, "Upper", Vector3.Zero).transform;
+        var torso = LevelParts.Shape(world, upper, "Body", PrimitiveMesh.Box, new Vector3(0, 0.42f, 0), new Vector3(0.28f, 0.3f, 0.2f), m.Body);
         torso.GetComponent<MeshRenderer>()!.castShadow = true;
-        LevelParts.Shape(world, model, "Belt", PrimitiveMesh.Box, new Vector3(0, 0.29f, 0), new Vector3(0.29f, 0.05f, 0.21f), m.Trim);
-        LevelParts.Shape(world, model, "Head", PrimitiveMesh.Sphere, new Vector3(0, 0.68f, 0), new Vector3(0.22f), m.Skin);
-        LevelParts.Shape(world, model, "Helmet", PrimitiveMesh.Sphere, new Vector3(0, 0.73f, -0.01f), new Vector3(0.24f, 0.14f, 0.24f), m.Helmet);
-        LevelParts.Shape(world, model, "EyeL", PrimitiveMesh.Box, new Vector3(-0.045f, 0.68f, 0.105f), new Vector3(0.03f, 0.04f, 0.01f), m.Dark);
-        LevelParts.Shape(world, model, "EyeR", PrimitiveMesh.Box, new Vector3(0.045f, 0.68f, 0.105f), new Vector3(0.03f, 0.04f, 0.01f), m.Dark);
-        LevelParts.Shape(world, model, "LegL", PrimitiveMesh.Box, new Vector3(-0.07f, 0.13f, 0), new Vector3(0.1f, 0.26f, 0.12f), m.Legs);
-        LevelParts.Shape(world, model, "LegR", PrimitiveMesh.Box, new Vector3(0.07f, 0.13f, 0), new Vector3(0.1f, 0.26f, 0.12f), m.Legs);
-        LevelParts.Shape(world, model, "ArmL", PrimitiveMesh.Box, new Vector3(-0.18f, 0.43f, 0.04f), new Vector3(0.08f, 0.24f, 0.09f), m.Body);
-        LevelParts.Shape(world, model, "ArmR", PrimitiveMesh.Box, new Vector3(0.18f, 0.43f, 0.06f), new Vector3(0.08f, 0.24f, 0.09f), m.Body);
+        LevelParts.Shape(world, upper, "Belt", PrimitiveMesh.Box, new Vector3(0, 0.29f, 0), new Vector3(0.29f, 0.05f, 0.21f), m.Trim);
+        LevelParts.Shape(world, upper, "Head", PrimitiveMesh.Sphere, new Vector3(0, 0.68f, 0), new Vector3(0.22f), m.Skin);
+        LevelParts.Shape(world, upper, "Helmet", PrimitiveMesh.Sphere, new Vector3(0, 0.73f, -0.01f), new Vector3(0.24f, 0.14f, 0.24f), m.Helmet);
+        LevelParts.Shape(world, upper, "EyeL", PrimitiveMesh.Box, new Vector3(-0.045f, 0.68f, 0.105f), new Vector3(0.03f, 0.04f, 0.01f), m.Dark);
+        LevelParts.Shape(world, upper, "EyeR", PrimitiveMesh.Box, new Vector3(0.045f, 0.68f, 0.105f), new Vector3(0.03f, 0.04f, 0.01f), m.Dark);
+        var pose = root.AddComponent<SoldiersPose>();
+        pose.animator = soldier.animator;
+        pose.upper = upper;
+        pose.hipL = Limb(world, model, "LegL", new Vector3(-0.07f, 0.26f, 0), new Vector3(0.1f, 0.26f, 0.12f), m.Legs);
+        pose.hipR = Limb(world, model, "LegR", new Vector3(0.07f, 0.26f, 0), new Vector3(0.1f, 0.26f, 0.12f), m.Legs);
+        pose.shoulderL = Limb(world, upper, "ArmL", new Vector3(-0.18f, 0.55f, 0.04f), new Vector3(0.08f, 0.24f, 0.09f), m.Body);
+        pose.shoulderR = Limb(world, upper, "ArmR", new Vector3(0.18f, 0.55f, 0.06f), new Vector3(0.08f, 0.24f, 0.09f), m.Body);
 
-        var hands = LevelParts.Empty(world, model, "Weapons", new Vector3(0.1f, 0.36f, 0.14f)).transform;
+        var hands = LevelParts.Empty(world, upper, "Weapons", new Vector3(0.1f, 0.36f, 0.14f)).transform;
         hands.localScale = new Vector3(1.3f);
         for (int id = 0; id < SoldiersWeapons.Count; id++) soldier.Ams.Add(SoldiersWeapons.Build(world, hands, id));
         int chosen = Math.Clamp(PlayeData.GetChoicePullLabelLock(), 0, SoldiersWeapons.Count - 1);
@@ -48,15 +59,23 @@ public static class SoldiersFigure
 
         if (elite)
         {
-            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, model, "PadL", PrimitiveMesh.Box, new Vector3(-0.19f, 0.56f, 0), new Vector3(0.12f, 0.06f, 0.14f), m.Helmet));
-            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, model, "PadR", PrimitiveMesh.Box, new Vector3(0.19f, 0.56f, 0), new Vector3(0.12f, 0.06f, 0.14f), m.Helmet));
-            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, model, "Visor", PrimitiveMesh.Box, new Vector3(0, 0.75f, 0.1f), new Vector3(0.2f, 0.05f, 0.06f), m.Trim));
-            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, model, "Pack", PrimitiveMesh.Box, new Vector3(0, 0.44f, -0.15f), new Vector3(0.22f, 0.26f, 0.1f), m.Legs));
-            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, model, "Plate", PrimitiveMesh.Box, new Vector3(0, 0.45f, 0.105f), new Vector3(0.2f, 0.18f, 0.02f), m.Helmet));
-            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, model, "Plume", PrimitiveMesh.Cone, new Vector3(0, 0.86f, -0.02f), new Vector3(0.08f, 0.14f, 0.08f), m.Trim));
+            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, upper, "PadL", PrimitiveMesh.Box, new Vector3(-0.19f, 0.56f, 0), new Vector3(0.12f, 0.06f, 0.14f), m.Helmet));
+            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, upper, "PadR", PrimitiveMesh.Box, new Vector3(0.19f, 0.56f, 0), new Vector3(0.12f, 0.06f, 0.14f), m.Helmet));
+            soldier.EliteEquipment_two.Add(LevelParts.Shape(world, upper, "Visor", PrimitiveMesh.Box, new Vector3(0, 0.75f, 0.1f), new Vector3(0.2f, 0.05f, 0.06f), m.Trim));
+            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, upper, "Pack", PrimitiveMesh.Box, new Vector3(0, 0.44f, -0.15f), new Vector3(0.22f, 0.26f, 0.1f), m.Legs));
+            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, upper, "Plate", PrimitiveMesh.Box, new Vector3(0, 0.45f, 0.105f), new Vector3(0.2f, 0.18f, 0.02f), m.Helmet));
+            soldier.EliteEquipment_three.Add(LevelParts.Shape(world, upper, "Plume", PrimitiveMesh.Cone, new Vector3(0, 0.86f, -0.02f), new Vector3(0.08f, 0.14f, 0.08f), m.Trim));
             foreach (var piece in soldier.EliteEquipment_two.Concat(soldier.EliteEquipment_three)) piece.SetActive(false);
         }
         return root;
+    }
+
+    // A limb hangs from a pivot at its top, so the pose can swing it from there.
+    private static Transform Limb(World world, Transform parent, string name, Vector3 pivot, Vector3 size, Material material)
+    {
+        var joint = LevelParts.Empty(world, parent, name + "Joint", pivot).transform;
+        LevelParts.Shape(world, joint, name, PrimitiveMesh.Box, new Vector3(0, -size.Y * 0.5f, 0), size, material);
+        return joint;
     }
 
     private sealed class Palette

@@ -19,7 +19,7 @@ public sealed class LevelPathsTests : LevelTestBase
         Assert.True(finder.FindPath(Level.PlayerPos!.position, Level.PosPar!.GetChild(0).GetChild(0).position, path));
         Assert.True(path.Count > 2, "the path bends round the corners");
         var (_, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, "level01.json"));
-        Assert.All(path, p => Assert.True(LevelPaths.OnFloor(geo, p, SquadView.TrackWidth / 2), $"{p} is off the floor"));
+        Assert.All(path, p => Assert.True(geo.OnFloor(p, SquadView.TrackWidth / 2), $"{p} is off the floor"));
     }
 
     [Fact]

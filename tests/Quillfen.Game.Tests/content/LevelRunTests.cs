@@ -22,7 +22,7 @@ public sealed class LevelRunTests : LevelTestBase
         int frames = RunUntil(() =>
         {
             var p = Level.PlayerPos!.position;
-            Assert.True(OnTrack(geo, p, width), $"left the track at {p}");
+            Assert.True(geo.OnFloor(p, width + 0.01f), $"left the track at {p}");
             return Level.PlayerIsEnd;
         }, 60 * 70);
         Assert.Equal(geo.LegCount - 1, Level.Wavenumber);
@@ -30,17 +30,5 @@ public sealed class LevelRunTests : LevelTestBase
         Assert.InRange(frames / 60f, 25, 60);
         Tick();
         Assert.All(Squad, s => Assert.NotNull(s.GetComponent<PlayerManger>()!.Team));
-    }
-
-    private static bool OnTrack(LevelGeometry geo, Vector3 p, float halfWidth)
-    {
-        for (int k = 0; k < geo.LegCount; k++)
-        {
-            var local = p - geo.StartOf(k);
-            float along = Vector3.Dot(local, geo.DirectionOf(k));
-            float across = Vector3.Dot(local, geo.RightOf(k));
-            if (along >= -halfWidth - 0.01f && along <= geo.LengthOf(k) + halfWidth + 0.01f && MathF.Abs(across) <= halfWidth + 0.01f) return true;
-        }
-        return false;
     }
 }

@@ -27,6 +27,8 @@ public sealed class SoldierTemplatesTests : GameTestBase
         Assert.Equal(5, soldier.Ams.Count);
         Assert.Equal(new[] { false, false, false, true, false }, soldier.Ams.Select(a => a.activeSelf));
         Assert.NotNull(soldier.animator);
+        Assert.False(go.GetComponent<AIPath>()!.enabled);
+        Assert.False(go.GetComponent<AIDestinationSetter>()!.enabled);
         var muzzleFacing = soldier.Dor!.parent!.forward;
         Assert.True(Vector3.Distance(-go.transform.forward, muzzleFacing) < 1e-4f);
         Assert.True(Vector3.Dot(soldier.Dor.position - go.transform.position, go.transform.forward) < 0, "muzzle in front of the body");
@@ -52,5 +54,27 @@ public sealed class SoldierTemplatesTests : GameTestBase
         elite.Eliteswitch(5, true);
         Assert.Equal(2, elite.Elitelevel);
         Assert.All(elite.EliteEquipment_three, p => Assert.True(p.activeSelf));
+    }
+
+    [Fact]
+    public void The_pose_stands_at_state_zero_runs_at_one_and_throws_at_two()
+    {
+        var go = World.Instantiate(World.Resources.Load<Template>("Quillfen/CharacterSkin/stickbase_2")!);
+        var pose = go.GetComponent<SoldiersPose>()!;
+        var animator = go.GetComponent<PlayerManger>()!.animator!;
+        Host.Tick(20);
+        Assert.Equal(Quaternion.Identity, pose.hipL!.localRotation);
+        animator.SetInteger("State", 1);
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Tick();
+            seen.Add(MathF.Round(EulerMath.ToEuler(pose.hipL.localRotation).X));
+        }
+        Assert.True(seen.Count > 5, "the legs swing while running");
+        float aim = EulerMath.ToEuler(pose.shoulderR!.localRotation).X;
+        animator.SetInteger("State", 2);
+        Host.Tick();
+        Assert.NotEqual(aim, EulerMath.ToEuler(pose.shoulderR.localRotation).X, 0);
     }
 }
