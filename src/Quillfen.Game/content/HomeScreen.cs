@@ -39,6 +39,7 @@ internal static class HomeScreen
         lang.EnglishStr = "START";
         label.GetComponent<Text>()!.fontStyle = FontStyle.Bold;
         start.onClick.AddListener(home.OnStartGame);
+        start.gameObject.AddComponent<DefaultAction>();
 
         var hint = Ui.Text(panel, "Hint", "", 40, Palette.Card, anchor: new Vector2(0.5f, 0f),
             size: new Vector2(900f, 70f), position: new Vector2(0f, 170f));

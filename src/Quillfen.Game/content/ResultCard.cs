@@ -36,6 +36,7 @@ internal static class ResultCard
         label.GetComponent<Text>()!.fontStyle = FontStyle.Bold;
         go.onClick.AddListener(result.OnContinue);
         go.gameObject.AddComponent<CloseControl>();
+        go.gameObject.AddComponent<DefaultAction>();
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;
