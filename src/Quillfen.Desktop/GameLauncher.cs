@@ -1,4 +1,5 @@
 using Quillfen.Desktop.Native;
+using Quillfen.Desktop.Scenarios;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -46,7 +47,12 @@ public static class GameLauncher
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
 
-        GameContent.Boot(world);
+        if (options.Scenario == RunLevelScenario.Name)
+        {
+            GameContent.Register(world);
+            RunLevelScenario.Install(world, options.Level ?? 1, options.Squad ?? 30);
+        }
+        else GameContent.Boot(world);
 
         host.BeforeFrame = () =>
         {

@@ -24,19 +24,22 @@ public sealed class RaylibInputSource : IInputSource
     {
         if (key <= Key.None || key >= Key.Count) return false;
         var code = RaylibKeys.Keys[(int)key];
-        return code != KeyboardKey.Null && Raylib.IsKeyDown(code);
+        // A tap shorter than a frame is pressed and released between two polls; it still counts once.
+        return code != KeyboardKey.Null && (Raylib.IsKeyDown(code) || Raylib.IsKeyPressed(code));
     }
 
     public Vector2? PointerPosition => CanvasMapping.WindowToCanvas(Raylib.GetMousePosition(), CanvasRect());
 
-    public bool IsPointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool IsPointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
     public float Scroll => Raylib.GetMouseWheelMove();
 
     public bool IsPadButtonHeld(PadButton button)
     {
         int pad = FirstPad();
-        return pad >= 0 && button < PadButton.Count && Raylib.IsGamepadButtonDown(pad, RaylibKeys.Pad[(int)button]);
+        if (pad < 0 || button >= PadButton.Count) return false;
+        var code = RaylibKeys.Pad[(int)button];
+        return Raylib.IsGamepadButtonDown(pad, code) || Raylib.IsGamepadButtonPressed(pad, code);
     }
 
     /// <summary>x right and y up (Raylib's y axis points down).</summary>

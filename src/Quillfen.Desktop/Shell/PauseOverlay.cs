@@ -60,6 +60,7 @@ public sealed class PauseOverlay
             _chinese ? "继续" : "Resume", 60, anchor: new Vector2(0.5f, 0f), size: new Vector2(460f, 140f), position: new Vector2(0f, 110f));
         resume.onClick.AddListener(Resume);
         resume.gameObject.AddComponent<CloseControl>();
+        resume.gameObject.AddComponent<DefaultAction>();
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
     }

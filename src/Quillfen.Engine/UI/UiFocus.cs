@@ -72,7 +72,7 @@ public sealed class UiFocus
         if (current < 0 && focused != null) { focused = null; ringVisible = false; }
 
         if (confirm && step == 0 && dir == Vector2.Zero)
-            return ringVisible && current >= 0 ? focused : null;
+            return ringVisible && current >= 0 ? focused : DefaultCandidate();
 
         if (_candidates.Count == 0) return null;
         if (current < 0 || !ringVisible)
@@ -84,6 +84,14 @@ public sealed class UiFocus
             SetFocus(_candidates[(current + step + _candidates.Count) % _candidates.Count]);
         else
             SetFocus(Nearest(current, dir));
+        return null;
+    }
+
+    // The reachable button marked as its panel's main action, if any.
+    private Button? DefaultCandidate()
+    {
+        foreach (var b in _candidates)
+            if (b.GetComponent<DefaultAction>() != null) return b;
         return null;
     }
 

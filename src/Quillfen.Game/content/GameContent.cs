@@ -9,7 +9,10 @@ public static class GameContent
     {
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
-        PlaceholderLevels.Register(world);
+        PhysicsWorld.For(world);
+        LevelLibrary.Register(world);
+        PlaceholderLevels.Register(world); // only where no level file could be read
+        Soldiers.Register(world);
         Sounds.Register(world.Resources);
     }
 

@@ -1,11 +1,16 @@
+using System.Numerics;
 using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>The main scene: the managers that live for the whole run, the UI panels and the camera.</summary>
+/// <summary>The main scene: the managers that live for the whole run, the camera, the light and the UI.</summary>
 public static class MainScene
 {
     public const string Name = "Main";
+
+    /// <summary>The camera's home pose (the panels that leave a level put it back here too).</summary>
+    public static readonly Vector3 HomeCameraPosition = new(0f, 8.27f, 7.29f);
+    public static readonly Vector3 HomeCameraAngles = new(50f, 0f, 0f);
 
     public static void Build(World world)
     {
@@ -16,56 +21,33 @@ public static class MainScene
         winEffect.SetActive(false);
         gm.WinEffect = winEffect;
 
-        BuildAudio(world);
+        MainSceneAudio.Build(world);
 
         var plans = new GameObject(world, "PlanManager");
         plans.AddComponent<PlanManager>();
 
-        var canvas = new GameObject(world, "Canvas");
-        var ui = canvas.AddComponent<UIManger>();
-        ui.MainPanel = Panel(world, canvas, "MainPanel");
-        ui.SetPanel = Panel(world, canvas, "SetPanel");
-        ui.SkinPanel = Panel(world, canvas, "SkinPanel");
-        ui.WinPanel = Panel(world, canvas, "WinPanel");
-        ui.FailPanel = Panel(world, canvas, "FailPanel");
-        ui.BattlePanel = Panel(world, canvas, "BattlePanel");
-        ui.Exhibition = Panel(world, canvas, "Exhibition");
-        ui.PeopleNumber = Panel(world, canvas, "PeopleNumber");
-        ui.VideoRecordBtn = Panel(world, canvas, "VideoRecordBtn");
+        var camera = BuildCamera(world);
+        var sun = new GameObject(world, "Directional Light");
+        sun.transform.eulerAngles = new Vector3(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.75f;
+
+        MainSceneUi.Build(world, camera);
     }
 
-    private static void BuildAudio(World world)
+    private static Camera BuildCamera(World world)
     {
-        var root = new GameObject(world, "AudioManager");
-        var audio = root.AddComponent<AudioManager>();
-        AudioSource Source(string name, string clipPath, bool loop = false, float volume = 1f)
-        {
-            var go = new GameObject(world, name);
-            go.transform.SetParent(root.transform, false);
-            var src = go.AddComponent<AudioSource>();
-            src.playOnAwake = false;
-            src.clip = world.Resources.Load<AudioClip>(clipPath);
-            src.loop = loop;
-            src.volume = volume;
-            return src;
-        }
-        audio.GameWinAudio = Source("GameWinAudio", Sounds.Victory);
-        audio.ButAudio = Source("ButAudio", Sounds.Button, volume: 0.8f);
-        audio.RestartAudio = Source("RestartAudio", Sounds.Restart);
-        audio.GamePlayAudio = Source("GamePlayAudio", Sounds.PlayStart);
-        audio.FailAudio = Source("FailAudio", Sounds.Defeat);
-        audio.GetGunAudio = Source("GetGunAudio", Sounds.GetGun);
-        audio.GetGoldAudio = Source("GetGoldAudio", Sounds.CoinShower, loop: true, volume: 0.7f);
-        audio.AttackAudio = Source("AttackAudio", Sounds.Firing, loop: true, volume: 0.45f);
-        audio.increaseAudio = Source("increaseAudio", Sounds.Grow);
-        audio.BgAudio = Source("BgAudio", Sounds.Music, loop: true, volume: 0.5f);
-    }
-
-    private static GameObject Panel(World world, GameObject canvas, string name)
-    {
-        var go = new GameObject(world, name);
-        go.transform.SetParent(canvas.transform, false);
-        go.SetActive(false);
-        return go;
+        var go = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        go.transform.position = HomeCameraPosition;
+        go.transform.localEulerAngles = HomeCameraAngles;
+        var cam = go.AddComponent<Camera>();
+        go.AddComponent<CameraFollow>();
+        go.AddComponent<CameraManger>();
+        cam.fieldOfView = SquadView.FieldOfView;
+        cam.nearClipPlane = 0.3f;
+        cam.farClipPlane = 220f;
+        cam.fogStart = 45f;
+        cam.fogEnd = 150f;
+        return cam;
     }
 }

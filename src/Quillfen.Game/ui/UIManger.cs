@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Numerics;
 using Quillfen.Engine;
 
 namespace Quillfen.Game;
@@ -18,5 +19,28 @@ public class UIManger : Component
     public GameObject? Exhibition;
     public GameObject? PeopleNumber;
     public GameObject? VideoRecordBtn;
+    public Text? People;
+    public RectTransform? canvasRectTransform;
+    public Camera? mainCamera;
+
+    private int _shownCount = -1;
     public override void Awake() => SingleInstance.Claim(ref _instance, this);
+
+    public override void Update()
+    {
+        var gm = GameManger._instance;
+        if (gm == null || People == null) return;
+        int n = gm.TeammateList.Count;
+        if (n == _shownCount) return;
+        _shownCount = n;
+        People.text = n.ToString(World.Clock.Culture);
+    }
+
+    public void WorldToUgui(Vector3 position, int Wave)
+    {
+        if (mainCamera == null || PeopleNumber == null || canvasRectTransform == null) return;
+        // The camera projects onto canvas pixels with y down; the marker's axis points up like the UI's.
+        var pixel = mainCamera.WorldToScreenPoint(position);
+        PeopleNumber.transform.localPosition = HeadCountMarker.FromCanvasPixel(pixel, canvasRectTransform.rect.size, Wave);
+    }
 }

@@ -75,6 +75,32 @@ public class FocusTests
     }
 
     [Fact]
+    public void Enter_without_focus_presses_the_main_action_of_the_panel_on_top_and_back_presses_its_close_control()
+    {
+        using var fx = new UiFixture();
+        var (start, startClicks) = fx.CountingButton(fx.Root, "start", new Vector2(300, 100), new Vector2(0, -400));
+        start.gameObject.AddComponent<DefaultAction>();
+        var (other, otherClicks) = fx.CountingButton(fx.Root, "other", new Vector2(300, 100), new Vector2(0, 400));
+
+        fx.Press(Key.Enter);
+        Assert.Equal(1, startClicks());
+        Assert.Equal(0, otherClicks());
+
+        // A popup on top hides the home screen's main action and brings its own close control.
+        var popup = Ui.Panel(fx.Root, "popup");
+        Ui.Backdrop(popup.transform, "dim", new Color(0, 0, 0, 0.5f));
+        var (close, closeClicks) = fx.CountingButton(popup.transform, "close", new Vector2(200, 100), new Vector2(0, 0));
+        close.gameObject.AddComponent<CloseControl>();
+        fx.Press(Key.Enter);
+        Assert.Equal(1, startClicks());
+
+        Assert.True(CloseControl.PressTopmost(fx.World));
+        Assert.Equal(1, closeClicks());
+        popup.gameObject.SetActive(false);
+        Assert.False(CloseControl.PressTopmost(fx.World));
+    }
+
+    [Fact]
     public void Arrow_navigation_can_be_switched_off_while_arrows_steer()
     {
         using var fx = new UiFixture();

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Quillfen.Desktop.Shell;
+using Quillfen.Engine;
+
+namespace Quillfen.Desktop.Tests.Shell;
+
+public class BackKeyTests
+{
+    [Fact]
+    public void Back_closes_the_topmost_popup_else_pauses_play_and_resumes_with_the_old_time_scale()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        bool playing = false;
+        var pause = new PauseOverlay(world, chinese: false);
+        var back = new BackKey(world, pause, () => playing);
+        var canvas = Ui.Canvas(world);
+        host.Tick();
+
+        Assert.Equal("nothing", back.Press()); // home screen: Escape never quits or pauses
+
+        var popup = Ui.Panel(canvas.transform, "popup");
+        Ui.Backdrop(popup.transform, "dim", new Color(0, 0, 0, 0.5f));
+        int closed = 0;
+        var close = Ui.Button(popup.transform, "close", null, Color.white, size: new Vector2(100, 100));
+        close.onClick.AddListener(() => { closed++; popup.gameObject.SetActive(false); });
+        close.gameObject.AddComponent<CloseControl>();
+        host.Tick();
+        playing = true;
+        Assert.Equal("closed", back.Press());
+        Assert.Equal(1, closed);
+
+        world.Time.timeScale = 2f;
+        Assert.Equal("paused", back.Press());
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, world.Time.timeScale);
+        host.Tick();
+        Assert.Equal("resumed", back.Press());
+        Assert.False(pause.IsPaused);
+        Assert.Equal(2f, world.Time.timeScale);
+    }
+}
