@@ -11,5 +11,6 @@ public static class Benchmarks
         ["ui"] = UI.UiBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["pathfinding"] = PathfindingBench.Run,
+        ["level-core"] = LevelCoreBench.Run,
     };
 }

@@ -23,6 +23,9 @@ public sealed class Transform
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
     /// <summary>Bumped on every change of this transform or an ancestor; lets readers skip unchanged work.</summary>
     public int Version { get; private set; }
 

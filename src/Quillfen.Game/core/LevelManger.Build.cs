@@ -61,9 +61,13 @@ public partial class LevelManger
             slot.name = cubeindex.ToString();
             cubeindex++;
         }
-        StartCoroutine(Load());
+        // A build still under way would go on adding its soldiers to the new squad.
+        StopCoroutine(_building);
+        _building = StartCoroutine(Load());
         Invoke(nameof(InvIsload), 3);
     }
+
+    private Coroutine? _building;
 
     public IEnumerator Load()
     {

@@ -18,11 +18,16 @@ public abstract class LevelTestBase : GameTestBase
     protected PlayerPos Anchor => Level.PlayerPos!.gameObject.GetComponent<PlayerPos>()!;
     protected List<GameObject> Squad => Gm.TeammateList;
 
-    /// <summary>Opens the main scene on level <paramref name="number"/> and lets the level runner start.</summary>
+    /// <summary>
+    /// Opens the main scene on level <paramref name="number"/> and lets the level runner start. The
+    /// home screen's own squad build is switched off, so each test builds the squad it needs.
+    /// </summary>
     protected void StartLevel(int number = 1)
     {
         PlayeData.SetLevel(number);
-        StartMain(2);
+        World.Scenes.LoadNow(MainScene.Name);
+        UIManger._instance!.MainPanel!.GetComponent<MainPanel>()!.enabled = false;
+        Tick(2);
     }
 
     /// <summary>Runs the level runner's build with the given counts and waits until every soldier is seated.</summary>

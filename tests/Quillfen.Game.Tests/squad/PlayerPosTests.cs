@@ -138,8 +138,8 @@ public sealed class PlayerPosTests : LevelTestBase
     public void The_joystick_steers_along_the_camera_axes_on_the_ground(float cameraYaw, float h, float v)
     {
         StartLevel();
-        var camera = new GameObject(World, "Main Camera");
-        camera.AddComponent<CameraFollow>().enabled = false;
+        var camera = Camera.main!.gameObject; // the main scene's camera, held still
+        camera.GetComponent<CameraFollow>()!.enabled = false;
         camera.transform.localEulerAngles = new Vector3(50, cameraYaw, 0);
         var at = Anchor.transform.position;
         Anchor.OnMove(Vector2.Zero);

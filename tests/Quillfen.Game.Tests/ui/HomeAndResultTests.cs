@@ -1,0 +1,68 @@
+using Quillfen.Engine;
+using Quillfen.Game.Tests.core;
+
+namespace Quillfen.Game.Tests.ui;
+
+public sealed class HomeAndResultTests : LevelTestBase
+{
+    private void OpenHome(int roleLevel)
+    {
+        PlayeData.SetAddRoleLvl(roleLevel);
+        StartMain();
+        RunUntil(() => Gm.TeammateList.Count == roleLevel && !Gm.IsAddEnd, 300);
+    }
+
+    [Fact]
+    public void Home_screen_builds_the_squad_from_the_upgrade_level_and_start_begins_play()
+    {
+        OpenHome(3);
+        var ui = UIManger._instance!;
+        Assert.True(ui.MainPanel!.activeSelf);
+        Assert.True(ui.PeopleNumber!.activeSelf);
+        Tick();
+        Assert.Equal("3", ui.People!.text);
+
+        var start = ui.MainPanel.transform.Find("StartButton")!.GetComponent<Button>()!;
+        Assert.True(UiRaycaster.Click(start));
+        Assert.True(Gm.IsGamePlay);
+        Assert.False(ui.MainPanel.activeSelf);
+        Assert.True(ui.BattlePanel!.activeSelf);
+        Tick(30);
+        Assert.False(Gm.IsFail);
+    }
+
+    [Fact]
+    public void Squad_rebuilt_while_a_build_is_under_way_has_exactly_the_new_count()
+    {
+        OpenHome(1);
+        Level.BuildSquad(20, 0, 0);
+        Tick(5);
+        Level.BuildSquad(6, 0, 0);
+        Tick(60);
+        Assert.Equal(6, Gm.TeammateList.Count);
+        Assert.Equal(6, Gen.ObjList.Count);
+    }
+
+    [Theory]
+    [InlineData(true, 3, 4, 75 * 3 + 1 + 1)]
+    [InlineData(false, 3, 3, 25 * 3 + 1 + 1)]
+    public void Result_card_grants_the_level_gold_and_continue_loads_the_next_or_same_level(bool victory, int level, int nextLevel, int gold)
+    {
+        PlayeData.SetLevel(level);
+        OpenHome(1);
+        var ui = UIManger._instance!;
+        var panel = victory ? ui.WinPanel! : ui.FailPanel!;
+        panel.SetActive(true);
+        Assert.Equal(gold, PlayeData.GetGold());
+        var first = Gm.LeveObj;
+
+        var go = panel.transform.Find("Card/Continue")!.GetComponent<Button>()!;
+        Assert.True(UiRaycaster.Click(go));
+        Assert.Equal(nextLevel, PlayeData.GetLevel());
+        Assert.False(panel.activeSelf);
+        Assert.True(ui.MainPanel!.activeSelf);
+        Assert.False(first.Exists());
+        Assert.Equal(nextLevel, Gm.Levelnum);
+        Assert.Equal(MainScene.HomeCameraPosition, Camera.main!.transform.position);
+    }
+}
