@@ -11,6 +11,9 @@ public sealed class TweenSystem : IFrameHook
 {
     private readonly List<Tween> _tweens = new();
 
+    // Live tweens by transform, so starting one only looks at the tweens of its own target.
+    private readonly Dictionary<Transform, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
+
     private TweenSystem()
     {
     }
@@ -40,15 +43,13 @@ public sealed class TweenSystem : IFrameHook
     /// <summary>Kills every tween on <paramref name="target"/>; with <paramref name="complete"/> they jump to their ends first.</summary>
     public int KillAll(Transform target, bool complete = false)
     {
+        if (!_byTarget.TryGetValue(target, out var own)) return 0;
         int n = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        foreach (var t in own.ToArray())
         {
-            var t = _tweens[i];
-            if (t.IsActive && t.Target == target)
-            {
-                t.Kill(complete);
-                n++;
-            }
+            if (!t.IsActive) continue;
+            t.Kill(complete);
+            n++;
         }
         return n;
     }
@@ -57,13 +58,14 @@ public sealed class TweenSystem : IFrameHook
     {
         var target = tween.Target;
         var channel = tween.Channel;
-        if (target != null && channel != TweenChannel.None)
+        if (target != null)
         {
-            for (int i = 0; i < _tweens.Count; i++)
-            {
-                var old = _tweens[i];
-                if (old.IsActive && old.Target == target && (old.Channel & channel) != 0) old.KillSilently();
-            }
+            if (!_byTarget.TryGetValue(target, out var own)) _byTarget[target] = own = new List<Tween>(2);
+            if (channel != TweenChannel.None)
+                foreach (var old in own)
+                    if (old.IsActive && (old.Channel & channel) != 0) old.KillSilently();
+            own.RemoveAll(static t => !t.IsActive);
+            own.Add(tween);
         }
         if (tween.Duration <= 0f) tween.ApplyAtOnce();
         _tweens.Add(tween);
@@ -92,10 +94,19 @@ public sealed class TweenSystem : IFrameHook
                 live = t.IsActive;
             }
             if (live) _tweens[kept++] = t;
+            else Forget(t);
         }
         // Tweens started by completion callbacks were appended past n; keep them for the next frame.
         for (int i = n; i < _tweens.Count; i++) _tweens[kept++] = _tweens[i];
         _tweens.RemoveRange(kept, _tweens.Count - kept);
         failure?.Throw();
+    }
+
+    private void Forget(Tween t)
+    {
+        var target = t.Target;
+        if (target == null || !_byTarget.TryGetValue(target, out var own)) return;
+        own.Remove(t);
+        if (own.Count == 0) _byTarget.Remove(target);
     }
 }
