@@ -20,7 +20,7 @@ internal static class HomeScreen
         gold.fontStyle = FontStyle.Bold;
         panel.gameObject.AddComponent<GoldCounter>().Label = gold;
 
-        var title = Ui.Text(panel, "Title", "QUILLFEN", 132, Color.white, anchor: new Vector2(0.5f, 1f),
+        var title = Ui.Text(panel, "Title", "QUILLFEN", 132, Palette.Gold, anchor: new Vector2(0.5f, 1f),
             size: new Vector2(1000f, 180f), position: new Vector2(0f, -690f));
         title.fontStyle = FontStyle.Bold;
         title.outline = Palette.Ink;
