@@ -124,23 +124,28 @@ public static class PhysicsBench
             box.size = new Vector3(2, 2, 0.5f);
             box.isTrigger = true;
         }
+        // Objects come into being along the track, as a level builds them leg by leg.
+        float[] Along(int n) => Enumerable.Range(0, n).Select(_ => Rand(rng, 0, length)).OrderBy(z => z).ToArray();
+        var soldierZ = Along(300 * scale);
         for (int i = 0; i < 300 * scale; i++)
         {
-            var s = Capsule(world, "Soldier", rng, Rand(rng, 0, length), 0.3f, 1.2f, 8, "Player");
+            var s = Capsule(world, "Soldier", rng, soldierZ[i], 0.3f, 1.2f, 8, "Player");
             s.AddComponent<Rigidbody>().isKinematic = true;
             runners.Add(new Runner { T = s.transform, Speed = 6f });
         }
+        var enemyZ = Along(200 * scale);
         for (int i = 0; i < 200 * scale; i++)
         {
-            var e = Capsule(world, "Enemy", rng, Rand(rng, 0, length), 0.35f, 1.4f, 0, "Enemy");
+            var e = Capsule(world, "Enemy", rng, enemyZ[i], 0.35f, 1.4f, 0, "Enemy");
             e.AddComponent<Rigidbody>(); // dynamic: stands on the ground under gravity
             e.AddComponent<HitCounter>();
             runners.Add(new Runner { T = e.transform, Speed = -3f });
         }
+        var shotZ = Along(1000 * scale);
         for (int i = 0; i < 1000 * scale; i++)
         {
             var b = new GameObject(world, "Bullet") { tag = "Bullet" };
-            b.transform.position = new Vector3(Rand(rng, -4, 4), Rand(rng, 0.5f, 1.2f), Rand(rng, 0, length));
+            b.transform.position = new Vector3(Rand(rng, -4, 4), Rand(rng, 0.5f, 1.2f), shotZ[i]);
             var ball = b.AddComponent<SphereCollider>();
             ball.radius = 0.1f;
             ball.isTrigger = true;
