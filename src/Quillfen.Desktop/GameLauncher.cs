@@ -20,7 +20,11 @@ public static class GameLauncher
         PlayerPrefs.Store = store;
 
         var world = CreateWorld(options);
-        if (opened.Notice != null) world.Log.LogWarning(opened.Notice);
+        if (opened.Notice != null)
+        {
+            world.Log.LogWarning(opened.Notice);
+            PlayerNotices.Of(world).Post(opened.Notice);
+        }
         bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
 
         var hostOptions = DesktopHostOptions.FromCommandLine(options);

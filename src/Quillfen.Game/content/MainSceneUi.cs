@@ -26,6 +26,20 @@ internal static class MainSceneUi
         ui.SkinPanel = Hidden(root, "SkinPanel");
         ui.Exhibition = Hidden(root, "Exhibition");
         ui.VideoRecordBtn = Hidden(root, "VideoRecordBtn");
+        BuildNotice(root);
+    }
+
+    private static void BuildNotice(Transform root)
+    {
+        var holder = Ui.Node(root, "Notices", size: new Vector2(10f, 10f));
+        var toast = holder.gameObject.AddComponent<NoticeToast>();
+        var card = Ui.Image(root, "NoticeCard", Sprite.RoundedRect(36f), new Color(0.12f, 0.16f, 0.24f, 0.92f),
+            anchor: new Vector2(0.5f, 0f), size: new Vector2(980f, 260f), position: new Vector2(0f, 520f));
+        var label = Ui.Text(card.transform, "Text", "", 40, Color.white, size: new Vector2(920f, 230f));
+        label.wrap = true;
+        toast.Card = card.gameObject;
+        toast.Label = label;
+        card.gameObject.SetActive(false);
     }
 
     private static GameObject Hidden(Transform root, string name)

@@ -65,4 +65,16 @@ public sealed class HomeAndResultTests : LevelTestBase
         Assert.Equal(nextLevel, Gm.Levelnum);
         Assert.Equal(MainScene.HomeCameraPosition, Camera.main!.transform.position);
     }
+
+    [Fact]
+    public void A_player_notice_shows_once_for_a_few_seconds()
+    {
+        PlayerNotices.Of(World).Post("Your saved data could not be read.");
+        OpenHome(1);
+        var card = GameObject.Find("NoticeCard")!;
+        Assert.Equal("Your saved data could not be read.", card.GetComponentInChildren<Text>()!.text);
+        Advance(9f);
+        Assert.False(card.activeSelf);
+        Assert.Equal(0, PlayerNotices.Of(World).Count);
+    }
 }
