@@ -112,6 +112,18 @@ public sealed class LevelMangerTests : LevelTestBase
     }
 
     [Fact]
+    public void Soldiers_beyond_the_last_finish_point_do_not_stop_the_others_getting_theirs()
+    {
+        StartLevel();
+        Build(10);
+        Level.EndPos.RemoveRange(6, Level.EndPos.Count - 6);
+        Level.IsEnd = true;
+        Tick();
+        Assert.False(Level.IsEnd);
+        for (int i = 0; i < 6; i++) Assert.Same(Level.EndPos[i], Squad[i].GetComponent<PlayerManger>()!.Team);
+    }
+
+    [Fact]
     public void Finish_points_are_collected_one_per_frame_in_child_order()
     {
         PlayeData.SetLevel(2);

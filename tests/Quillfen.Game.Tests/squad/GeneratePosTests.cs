@@ -84,6 +84,22 @@ public sealed class GeneratePosTests : LevelTestBase
     }
 
     [Fact]
+    public void A_death_while_still_waiting_at_the_formation_centre_removes_no_slot()
+    {
+        StartLevel();
+        Level.BuildSquad(6, 0, 0);
+        Tick(2);
+        var waiting = Squad[0];
+        Assert.Same(Gen.ParentObj, waiting.transform.parent);
+        Kill(waiting);
+        Assert.Equal(Squad.Count, Gen.index);
+        Tick();
+        Assert.True(Gen.ParentObj!.gameObject.IsAlive);
+        Assert.Equal(6, Gen.ObjList.Count);
+        Assert.All(Gen.ObjList, s => Assert.True(s.IsAlive));
+    }
+
+    [Fact]
     public void A_death_at_the_finish_leaves_the_formation_frozen()
     {
         StartLevel();
