@@ -9,6 +9,8 @@ public sealed class Coroutine : YieldInstruction
     internal readonly Component owner;
     internal object? waitingOn;
     internal double resumeAt;
+    internal long dueSequence;
+    internal double overdue;
     internal List<Coroutine>? waiters;
 
     internal Coroutine(Component owner, IEnumerator routine)

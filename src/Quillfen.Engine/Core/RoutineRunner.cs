@@ -90,11 +90,13 @@ public sealed class RoutineRunner
                 return true;
             case WaitForSeconds s:
                 co.resumeAt = _world.Time.timeAsDouble + s.Seconds;
+                co.dueSequence = _world.NextDueSequence();
                 co.waitingOn = s;
                 _timed.Add(co);
                 return true;
             case WaitForSecondsRealtime r:
                 co.resumeAt = _world.Time.unscaledTime + r.Seconds;
+                co.dueSequence = _world.NextDueSequence();
                 co.waitingOn = r;
                 _timed.Add(co);
                 return true;
@@ -119,28 +121,46 @@ public sealed class RoutineRunner
         }
     }
 
-    /// <summary>Resumes what is due this frame: last frame's waits first, then timers, then conditions.</summary>
-    internal void RunDue()
+    /// <summary>Resumes the routines that waited for this frame (a plain yield).</summary>
+    internal void RunNextFrame()
     {
         (_nextFrame, _nextFrameSwap) = (_nextFrameSwap, _nextFrame);
         foreach (var co in _nextFrameSwap) Step(co);
         _nextFrameSwap.Clear();
+    }
 
-        if (_timed.Count > 0)
+    /// <summary>
+    /// Moves the routines whose wait on seconds is over into <paramref name="due"/>, most overdue
+    /// first and, at the same moment, in the order they started waiting.
+    /// </summary>
+    internal void TakeDueTimers(List<Coroutine> due)
+    {
+        if (_timed.Count == 0) return;
+        double now = _world.Time.timeAsDouble, real = _world.Time.unscaledTime;
+        for (int i = 0; i < _timed.Count; i++)
         {
-            double now = _world.Time.timeAsDouble, real = _world.Time.unscaledTime;
-            var due = new List<Coroutine>();
-            for (int i = 0; i < _timed.Count; i++)
-            {
-                var co = _timed[i];
-                double clock = co.waitingOn is WaitForSecondsRealtime ? real : now;
-                if (!co.IsRunning) { _timed.RemoveAt(i--); continue; }
-                if (co.resumeAt <= clock + 1e-9) { due.Add(co); _timed.RemoveAt(i--); }
-            }
-            due.Sort((a, b) => a.resumeAt.CompareTo(b.resumeAt));
-            foreach (var co in due) { co.waitingOn = null; Step(co); }
+            var co = _timed[i];
+            if (!co.IsRunning) { _timed.RemoveAt(i--); continue; }
+            double overdue = (co.waitingOn is WaitForSecondsRealtime ? real : now) - co.resumeAt;
+            if (overdue >= -1e-9) { co.overdue = overdue; due.Add(co); _timed.RemoveAt(i--); }
         }
+        due.Sort(static (a, b) => Before(a, b.overdue, b.dueSequence) ? -1 : Before(b, a.overdue, a.dueSequence) ? 1 : 0);
+    }
 
+    /// <summary>True when <paramref name="co"/> fell due before something <paramref name="overdue"/> seconds late, requested at <paramref name="sequence"/>.</summary>
+    internal static bool Before(Coroutine co, double overdue, long sequence) =>
+        Math.Abs(co.overdue - overdue) > 1e-9 ? co.overdue > overdue : co.dueSequence < sequence;
+
+    /// <summary>Resumes a routine taken by <see cref="TakeDueTimers"/>.</summary>
+    internal void ResumeTimer(Coroutine co)
+    {
+        co.waitingOn = null;
+        Step(co);
+    }
+
+    /// <summary>Resumes the routines whose condition now holds.</summary>
+    internal void RunConditions()
+    {
         for (int i = 0; i < _conditions.Count; i++)
         {
             var co = _conditions[i];

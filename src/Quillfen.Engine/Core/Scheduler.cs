@@ -22,7 +22,6 @@ public sealed class Scheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly PriorityQueue<Entry, (double, long)> _queue = new();
     private readonly List<Entry> _live = new();
-    private long _sequence;
     private readonly World _world;
 
     internal Scheduler(World world) => _world = world;
@@ -41,7 +40,7 @@ public sealed class Scheduler
     private void Enqueue(Entry e)
     {
         _live.Add(e);
-        _queue.Enqueue(e, (e.Due, _sequence++));
+        _queue.Enqueue(e, (e.Due, _world.NextDueSequence()));
     }
 
     private static MethodInfo Resolve(Type type, string name)
@@ -75,32 +74,47 @@ public sealed class Scheduler
 
     public int Pending => _live.Count;
 
-    /// <summary>Runs every call due by now, in the order they became due.</summary>
-    internal void RunDue()
+    /// <summary>
+    /// The next call that is due by now: how long ago it fell due and when it was requested, so the
+    /// world can interleave it with the routines that wait on time. Cancelled and orphaned calls are dropped here.
+    /// </summary>
+    internal bool PeekDue(out double overdue, out long sequence)
     {
         double now = _world.Time.timeAsDouble;
         while (_queue.TryPeek(out var e, out var key) && key.Item1 <= now + 1e-9)
         {
-            _queue.Dequeue();
-            if (e.Cancelled) continue;
+            if (e.Cancelled) { _queue.Dequeue(); continue; }
             if (e.Owner != null && (e.Owner.destroyed || e.Owner.owner == null || !e.Owner.owner.alive))
             {
+                _queue.Dequeue();
                 e.Cancelled = true;
                 _live.Remove(e);
                 continue;
             }
-            if (e.Rate > 0f)
-            {
-                e.Due += e.Rate;
-                _queue.Enqueue(e, (e.Due, _sequence++));
-            }
-            else
-            {
-                e.Cancelled = true;
-                _live.Remove(e);
-            }
-            _world.Guard(e.Call, e.Owner, e.Name);
+            overdue = now - key.Item1;
+            sequence = key.Item2;
+            return true;
         }
+        overdue = 0;
+        sequence = 0;
+        return false;
+    }
+
+    /// <summary>Runs the call <see cref="PeekDue"/> found.</summary>
+    internal void RunNext()
+    {
+        var e = _queue.Dequeue();
+        if (e.Rate > 0f)
+        {
+            e.Due += e.Rate;
+            _queue.Enqueue(e, (e.Due, _world.NextDueSequence()));
+        }
+        else
+        {
+            e.Cancelled = true;
+            _live.Remove(e);
+        }
+        _world.Guard(e.Call, e.Owner, e.Name);
     }
 
     internal void DropOwnedBy(Component c)

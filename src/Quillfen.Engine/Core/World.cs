@@ -18,6 +18,8 @@ public sealed partial class World
     private List<Component> _pendingStart = new();
     private List<Component> _pendingStartSwap = new();
     private readonly List<object> _destroyQueue = new();
+    private readonly List<Coroutine> _dueTimers = new();
+    private long _dueSequence;
     private int _buildDepth;
     private double _fixedAccumulator;
 
@@ -91,8 +93,7 @@ public sealed partial class World
         RunStarts();
         RunFixedSteps();
         RunUpdates();
-        Scheduler.RunDue();
-        Routines.RunDue();
+        RunDueCallsAndRoutines();
         for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnAfterUpdate(this);
         RunLateUpdates();
         for (int i = 0; i < _hooks.Count; i++) _hooks[i].OnAfterLateUpdate(this);
@@ -101,6 +102,33 @@ public sealed partial class World
         ProcessDestroyQueue();
         Scenes.ApplyPending();
         CompactLists();
+    }
+
+    internal long NextDueSequence() => ++_dueSequence;
+
+    // Routines that waited a frame resume first; then delayed calls and routines waiting on seconds
+    // run together in the order they fell due; then the routines whose condition now holds.
+    private void RunDueCallsAndRoutines()
+    {
+        Routines.RunNextFrame();
+        Routines.TakeDueTimers(_dueTimers);
+        int next = 0;
+        try
+        {
+            while (true)
+            {
+                bool call = Scheduler.PeekDue(out var overdue, out var sequence);
+                bool timer = next < _dueTimers.Count;
+                if (!call && !timer) break;
+                if (timer && (!call || RoutineRunner.Before(_dueTimers[next], overdue, sequence))) Routines.ResumeTimer(_dueTimers[next++]);
+                else Scheduler.RunNext();
+            }
+        }
+        finally
+        {
+            _dueTimers.Clear();
+        }
+        Routines.RunConditions();
     }
 
     private void RunStarts()

@@ -29,6 +29,18 @@ public class SchedulingTests
         }
     }
 
+    public class Timeline : Component
+    {
+        public List<string> Log = new();
+        public void InvokeCall() => Log.Add("call");
+
+        public IEnumerator Waiting(string label, float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Log.Add(label);
+        }
+    }
+
     private static (HeadlessHost, Caller) Setup()
     {
         var host = new HeadlessHost();
@@ -133,6 +145,22 @@ public class SchedulingTests
         Assert.Equal(new[] { "condition" }, log);
         host.Advance(0.12f);
         Assert.Equal(new[] { "condition", "real" }, log);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.2f, 0.25f, "a b call")]
+    [InlineData(0.1f, 0.2f, 0.25f, "call a b")]
+    [InlineData(0.2f, 0.2f, 0.3f, "a call b")]
+    [InlineData(0.25f, 0.2f, 0.2f, "a b call")]
+    public void Delayed_calls_and_timed_routines_due_in_one_frame_run_in_due_order(float call, float a, float b, string expected)
+    {
+        var host = new HeadlessHost();
+        var t = new GameObject(host.World, "timeline").AddComponent<Timeline>();
+        t.StartCoroutine(t.Waiting("a", a));
+        t.Invoke(nameof(Timeline.InvokeCall), call);
+        t.StartCoroutine(t.Waiting("b", b));
+        host.World.Tick(0.5f); // everything falls due inside this one long frame
+        Assert.Equal(expected, string.Join(" ", t.Log));
     }
 
     [Fact]
