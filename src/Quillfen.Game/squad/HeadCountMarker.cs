@@ -18,9 +18,9 @@ public static class HeadCountMarker
             0);
 
     /// <summary>
-    /// The same for a point as the camera projects it (canvas pixels, y down from the top), on a
-    /// screen the size of the canvas: the marker's y axis points up like the UI's.
+    /// The same for a point as the camera projects it (pixels of a <paramref name="screenSize"/> grid,
+    /// y down from the top): the marker's y axis points up like the UI's.
     /// </summary>
-    public static Vector3 FromCanvasPixel(Vector3 canvasPixel, Vector2 canvasSize, int wave) =>
-        LocalPosition(new Vector2(canvasPixel.X, canvasSize.Y - canvasPixel.Y), canvasSize.X, canvasSize.Y, canvasSize, wave);
+    public static Vector3 FromCanvasPixel(Vector3 canvasPixel, Vector2 screenSize, Vector2 canvasSize, int wave) =>
+        LocalPosition(new Vector2(canvasPixel.X, screenSize.Y - canvasPixel.Y), screenSize.X, screenSize.Y, canvasSize, wave);
 }

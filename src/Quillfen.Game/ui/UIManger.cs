@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Numerics;
 using Quillfen.Engine;
 
 namespace Quillfen.Game;
@@ -41,6 +40,7 @@ public class UIManger : Component
         if (mainCamera == null || PeopleNumber == null || canvasRectTransform == null) return;
         // The camera projects onto canvas pixels with y down; the marker's axis points up like the UI's.
         var pixel = mainCamera.WorldToScreenPoint(position);
-        PeopleNumber.transform.localPosition = HeadCountMarker.FromCanvasPixel(pixel, canvasRectTransform.rect.size, Wave);
+        var screen = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
+        PeopleNumber.transform.localPosition = HeadCountMarker.FromCanvasPixel(pixel, screen, canvasRectTransform.rect.size, Wave);
     }
 }

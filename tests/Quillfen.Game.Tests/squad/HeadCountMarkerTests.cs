@@ -27,8 +27,17 @@ public sealed class HeadCountMarkerTests
     [Fact]
     public void A_camera_pixel_near_the_top_puts_the_marker_high_on_the_canvas()
     {
-        var canvas = new Vector2(1080, 1920);
-        Assert.Equal(new Vector3(0, 208, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 960, 12), canvas, 1));
-        Assert.Equal(new Vector3(0, 688, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 480, 12), canvas, 1));
+        var screen = new Vector2(1080, 1920);
+        Assert.Equal(new Vector3(0, 208, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 960, 12), screen, screen, 1));
+        Assert.Equal(new Vector3(0, 688, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 480, 12), screen, screen, 1));
+    }
+
+    [Fact]
+    public void Camera_pixels_are_read_on_the_screen_grid_even_when_the_canvas_has_another_size()
+    {
+        var screen = new Vector2(1080, 1920);
+        var canvas = new Vector2(540, 960);
+        Assert.Equal(new Vector3(0, 208, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 960, 12), screen, canvas, 1));
+        Assert.Equal(new Vector3(135, 448, 0), HeadCountMarker.FromCanvasPixel(new Vector3(810, 480, 12), screen, canvas, 1));
     }
 }
