@@ -18,7 +18,9 @@ public static class FrameLoopBench
         {
             using var host = new HeadlessHost();
             for (int i = 0; i < count; i++) new GameObject(host.World, "o" + i).AddComponent<Spinner>();
-            host.Tick(600); // warm up (and let the JIT settle) and start everything
+            // Warm up for a while in real time too: the JIT only recompiles hot code after a short quiet spell.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 1.5 || host.World.Time.frameCount < 600) host.Tick();
             var samples = new List<double>(600);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < 600; f++)
