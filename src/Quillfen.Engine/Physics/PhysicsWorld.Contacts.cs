@@ -27,12 +27,32 @@ public sealed partial class PhysicsWorld
         _contacts.Touch(_slots[self]!, p.Uid, self, _slots[slot]!, q.Uid, slot, kind, _events);
     }
 
-    private void Tell(GameObject go, in ContactEvent e, int ownUid, IContactParty self, IContactParty other)
+    // Stands for a set of listeners not worked out yet: every test against it passes.
+    private const Callbacks AnyListener = (Callbacks)~0;
+
+    /// <summary>
+    /// Whether a side may hear <paramref name="flag"/>, read from the dense tables alone: a 3D collider
+    /// still registered as it was when the contact was found, on an object with such a listener.
+    /// </summary>
+    private bool Listens(int slot, int uid, Callbacks flag) =>
+        slot < 0 || (_uidBySlot[slot] == uid && (_listenersBySlot[slot] & flag) != 0);
+
+    /// <summary>The object's set of components changed: its colliders work out their listeners again.</summary>
+    internal void NoteComponentsChanged(GameObject go)
     {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider { uid: not 0 } c && c.physics == this) _listenersBySlot[c.slot] = AnyListener;
+    }
+
+    private void Tell(Callbacks flag, int slot, int ownUid, IContactParty self, IContactParty other)
+    {
+        var go = self.Owner;
         if (!go.alive || go.destroyQueued || !go.activeInHierarchyCache) return;
         if (self.ContactUid != ownUid) return; // its collider left the world earlier in this batch
-        var flag = FlagOf(e);
-        if ((self.ListenerMask() & flag) == 0) return;
+        var mask = self.ListenerMask();
+        if (slot >= 0) _listenersBySlot[slot] = mask;
+        if ((mask & flag) == 0) return;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {

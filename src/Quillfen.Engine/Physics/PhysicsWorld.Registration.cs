@@ -19,8 +19,10 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _boundsBySlot, n);
             Array.Resize(ref _uidBySlot, n);
             Array.Resize(ref _flagsBySlot, n);
+            Array.Resize(ref _listenersBySlot, n);
         }
         _slots[c.slot] = c;
+        _listenersBySlot[c.slot] = AnyListener;
         c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private Aabb[] _boundsBySlot = new Aabb[64]; // small and dense: what the sort reads in random order
     private int[] _uidBySlot = new int[64];
     private byte[] _flagsBySlot = new byte[64];
+    private Callbacks[] _listenersBySlot = new Callbacks[64]; // AnyListener until delivery first asks
     private readonly List<Transform> _staticTf = new();
     private readonly List<int> _staticVersion = new();
     private readonly List<Collider> _dirtyShapes = new();
@@ -206,8 +207,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             for (int i = 0; i < _delivering.Count; i++)
             {
                 var e = _delivering[i];
-                Tell(e.A.Owner, e, e.UidA, e.A, e.B);
-                Tell(e.B.Owner, e, e.UidB, e.B, e.A);
+                var flag = FlagOf(e);
+                if (Listens(e.SlotA, e.UidA, flag)) Tell(flag, e.SlotA, e.UidA, e.A, e.B);
+                if (Listens(e.SlotB, e.UidB, flag)) Tell(flag, e.SlotB, e.UidB, e.B, e.A);
             }
         }
         finally
