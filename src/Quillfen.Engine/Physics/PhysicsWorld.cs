@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private readonly List<int> _movingSlots = new(); // slots of _moving, read without touching the colliders
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<bool> _bodyFree = new(); // by body index: not kinematic, so integrated
     private readonly List<Collider> _staleBodies = new();
     private Collider?[] _slots = new Collider?[64];
     private int[] _staticCells = new int[64];
@@ -28,6 +29,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private int[] _uidBySlot = new int[64];
     private byte[] _flagsBySlot = new byte[64];
     private Callbacks[] _listenersBySlot = new Callbacks[64]; // AnyListener until delivery first asks
+    private HeardBy[]?[] _heardBySlot = new HeardBy[]?[64];   // components with contact callbacks, by slot
+    private int _componentChanges;
     private readonly List<Transform> _staticTf = new();
     private readonly List<int> _staticVersion = new();
     private readonly List<Collider> _dirtyShapes = new();

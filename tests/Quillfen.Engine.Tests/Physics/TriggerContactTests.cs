@@ -187,6 +187,22 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void ListenerAddedByAListener_OnTheSameObject_HearsTheSameContact()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
+        ContactRecorder? added = null;
+        var first = PhysicsFixture.Record(zone);
+        first.OnAny = (self, _) => added ??= PhysicsFixture.Record(self);
+        var after = PhysicsFixture.Record(zone);
+        PhysicsFixture.Kinematic(f.Ball("Shot", Vector3.Zero, 0.2f));
+        f.Step(1);
+        Assert.Equal(new[] { "enter:Shot" }, first.Log);
+        Assert.Equal(new[] { "enter:Shot" }, after.Log);
+        Assert.Equal(new[] { "enter:Shot" }, added!.Log);
+    }
+
+    [Fact]
     public void ChildCollider_OfMovingBody_MeetsStaticTrigger()
     {
         using var f = new PhysicsFixture();
