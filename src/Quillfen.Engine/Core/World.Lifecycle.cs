@@ -12,6 +12,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(GameObject go, Component c)
     {
+        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(go);
         if (go.live && go.activeInHierarchy) ActivateComponent(c);
     }
 
@@ -211,7 +212,9 @@ public sealed partial class World
             if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
         }
         KillComponent(c);
-        c.owner.components.Remove(c);
+        var owner = c.owner;
+        owner.components.Remove(c);
+        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(owner);
     }
 
     private void DisableTree(GameObject go)

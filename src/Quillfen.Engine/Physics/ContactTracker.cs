@@ -39,9 +39,9 @@ internal sealed class ContactTracker
             pair.Step = _step;
             return;
         }
-        if (exists && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.B, pair.UidB, pair.Kind, false));
+        if (exists && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.SlotA, pair.B, pair.UidB, pair.SlotB, pair.Kind, false));
         pair = new Pair { A = a, B = b, UidA = ua, UidB = ub, SlotA = sa, SlotB = sb, Step = _step, Kind = kind };
-        events.Add(new ContactEvent(a, ua, b, ub, kind, true));
+        events.Add(new ContactEvent(a, ua, sa, b, ub, sb, kind, true));
     }
 
     /// <summary>Forgets pairs not touched in this step; triggers that really separated report an exit.</summary>
@@ -52,7 +52,7 @@ internal sealed class ContactTracker
             if (pair.Step == _step) continue;
             _pairs.Remove(key);
             bool bothStay = Stays(pair.A, pair.SlotA, pair.UidA, uidBySlot) && Stays(pair.B, pair.SlotB, pair.UidB, uidBySlot);
-            if (bothStay && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.B, pair.UidB, pair.Kind, false));
+            if (bothStay && IsTrigger(pair.Kind)) events.Add(new ContactEvent(pair.A, pair.UidA, pair.SlotA, pair.B, pair.UidB, pair.SlotB, pair.Kind, false));
         }
     }
 

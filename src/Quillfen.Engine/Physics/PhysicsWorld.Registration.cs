@@ -19,8 +19,12 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _boundsBySlot, n);
             Array.Resize(ref _uidBySlot, n);
             Array.Resize(ref _flagsBySlot, n);
+            Array.Resize(ref _listenersBySlot, n);
+            Array.Resize(ref _heardBySlot, n);
         }
         _slots[c.slot] = c;
+        _listenersBySlot[c.slot] = AnyListener;
+        _heardBySlot[c.slot] = null;
         c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;
@@ -47,6 +51,7 @@ public sealed partial class PhysicsWorld
         rb.active = true;
         rb.bodyIndex = _bodies.Count;
         _bodies.Add(rb);
+        _bodyFree.Add(!rb.isKinematic);
         MarkBodiesStale(rb.transform);
     }
 
@@ -58,6 +63,8 @@ public sealed partial class PhysicsWorld
         _bodies[i] = _bodies[last];
         _bodies[i].bodyIndex = i;
         _bodies.RemoveAt(last);
+        _bodyFree[i] = _bodyFree[last];
+        _bodyFree.RemoveAt(last);
         rb.bodyIndex = -1;
         MarkBodiesStale(rb.transform);
     }
@@ -110,7 +117,11 @@ public sealed partial class PhysicsWorld
         SyncFlags(c);
     }
 
-    internal void NoteBodyChange() => _bodyEpoch++;
+    internal void NoteBodyChange(Rigidbody rb)
+    {
+        _bodyEpoch++;
+        if (rb.active) _bodyFree[rb.bodyIndex] = !rb.isKinematic;
+    }
 
     internal void SyncFlags(Collider c)
     {

@@ -19,8 +19,8 @@ public sealed partial class PhysicsWorld
         var g = gravity;
         for (int i = 0; i < _bodies.Count; i++)
         {
+            if (!_bodyFree[i]) continue; // kinematic bodies are skipped without being read
             var rb = _bodies[i];
-            if (rb.isKinematic) continue;
             var v = rb.velocity;
             if (rb.useGravity) v += g * dt;
             rb.velocity = v;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private readonly List<int> _movingSlots = new(); // slots of _moving, read without touching the colliders
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<bool> _bodyFree = new(); // by body index: not kinematic, so integrated
     private readonly List<Collider> _staleBodies = new();
     private Collider?[] _slots = new Collider?[64];
     private int[] _staticCells = new int[64];
@@ -27,6 +28,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private Aabb[] _boundsBySlot = new Aabb[64]; // small and dense: what the sort reads in random order
     private int[] _uidBySlot = new int[64];
     private byte[] _flagsBySlot = new byte[64];
+    private Callbacks[] _listenersBySlot = new Callbacks[64]; // AnyListener until delivery first asks
+    private HeardBy[]?[] _heardBySlot = new HeardBy[]?[64];   // components with contact callbacks, by slot
+    private int _componentChanges;
     private readonly List<Transform> _staticTf = new();
     private readonly List<int> _staticVersion = new();
     private readonly List<Collider> _dirtyShapes = new();
@@ -206,8 +210,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             for (int i = 0; i < _delivering.Count; i++)
             {
                 var e = _delivering[i];
-                Tell(e.A.Owner, e, e.UidA, e.A, e.B);
-                Tell(e.B.Owner, e, e.UidB, e.B, e.A);
+                var flag = FlagOf(e);
+                if (Listens(e.SlotA, e.UidA, flag)) Tell(flag, e.SlotA, e.UidA, e.A, e.B);
+                if (Listens(e.SlotB, e.UidB, flag)) Tell(flag, e.SlotB, e.UidB, e.B, e.A);
             }
         }
         finally

@@ -24,7 +24,7 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (value) velocity = Vector3.Zero;
-            physics?.NoteBodyChange();
+            physics?.NoteBodyChange(this);
         }
     }
 

@@ -160,6 +160,49 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void ListenerAddedAfterContact_HearsTheExit_RemovedOneHearsNothing()
+    {
+        using var f = new PhysicsFixture();
+        var gate = f.Box("Gate", new Vector3(0, 0, 2), new Vector3(4, 4, 1), trigger: true);
+        var shot = f.Ball("Shot", Vector3.Zero, 0.2f, trigger: true);
+        PhysicsFixture.Kinematic(shot);
+        PhysicsFixture.Move(shot, new Vector3(0, 0, 10));
+        ContactRecorder? late = null;
+        // The gate had no listener when the enter was handed out; the shot gives it one.
+        PhysicsFixture.Record(shot).OnAny = (_, line) =>
+        {
+            if (line == "enter:Gate") late = PhysicsFixture.Record(gate);
+        };
+        f.Step(15);
+        Assert.NotNull(late);
+        Assert.Equal(new[] { "exit:Shot" }, late!.Log);
+
+        f.World.DestroyImmediate(late);
+        var stay = f.Box("Stay", new Vector3(0, 0, 4), new Vector3(4, 4, 1), trigger: true);
+        var hearing = PhysicsFixture.Record(stay);
+        f.World.DestroyImmediate(hearing);
+        f.Step(10);
+        Assert.Empty(hearing.Log);
+        Assert.Equal(new[] { "exit:Shot" }, late.Log);
+    }
+
+    [Fact]
+    public void ListenerAddedByAListener_OnTheSameObject_HearsTheSameContact()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
+        ContactRecorder? added = null;
+        var first = PhysicsFixture.Record(zone);
+        first.OnAny = (self, _) => added ??= PhysicsFixture.Record(self);
+        var after = PhysicsFixture.Record(zone);
+        PhysicsFixture.Kinematic(f.Ball("Shot", Vector3.Zero, 0.2f));
+        f.Step(1);
+        Assert.Equal(new[] { "enter:Shot" }, first.Log);
+        Assert.Equal(new[] { "enter:Shot" }, after.Log);
+        Assert.Equal(new[] { "enter:Shot" }, added!.Log);
+    }
+
+    [Fact]
     public void ChildCollider_OfMovingBody_MeetsStaticTrigger()
     {
         using var f = new PhysicsFixture();
