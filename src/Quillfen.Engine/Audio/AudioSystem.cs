@@ -24,15 +24,7 @@ public sealed class AudioSystem : IFrameHook
     private AudioSystem(World world) => _world = world;
 
     /// <summary>The audio of <paramref name="world"/>, installed on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var s = world.Services.Get<AudioSystem>();
-        if (s != null) return s;
-        s = new AudioSystem(world);
-        world.Services.Set(s);
-        world.AddFrameHook(s);
-        return s;
-    }
+    public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
 
     /// <summary>The output in use: the installed device if it is available, otherwise null.</summary>
     public IAudioDevice? Device

@@ -68,6 +68,16 @@ public sealed partial class World
 
     public void RemoveFrameHook(IFrameHook hook) => _hooks.Remove(hook);
 
+    /// <summary>The world's one system of type <typeparamref name="T"/>: made, kept as a service and hooked into the frame on first use.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IFrameHook
+    {
+        var existing = Services.Get<T>();
+        if (existing != null) return existing;
+        var made = Services.GetOrAdd(this, create);
+        AddFrameHook(made);
+        return made;
+    }
+
     public T? Hook<T>() where T : class, IFrameHook
     {
         foreach (var h in _hooks)

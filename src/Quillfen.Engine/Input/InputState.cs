@@ -22,15 +22,7 @@ public sealed class InputState : IFrameHook
     public float scroll { get; private set; }
 
     /// <summary>The input of <paramref name="world"/>, installed on first use.</summary>
-    public static InputState Of(World world)
-    {
-        var s = world.Services.Get<InputState>();
-        if (s != null) return s;
-        s = new InputState();
-        world.Services.Set(s);
-        world.AddFrameHook(s);
-        return s;
-    }
+    public static InputState Of(World world) => world.GetOrAddSystem(static _ => new InputState());
 
     public bool GetKey(Key k) => _keys[(int)k];
     public bool GetKeyDown(Key k) => _keys[(int)k] && !_keysPrev[(int)k];

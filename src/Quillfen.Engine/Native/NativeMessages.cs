@@ -17,15 +17,7 @@ public sealed class NativeMessages : IFrameHook
     private readonly ConcurrentQueue<Message> _queue = new();
 
     /// <summary>The world's message service, installed as a frame hook and a service on first use.</summary>
-    public static NativeMessages For(World world)
-    {
-        var existing = world.Services.Get<NativeMessages>();
-        if (existing != null) return existing;
-        var messages = new NativeMessages();
-        world.Services.Set(messages);
-        world.AddFrameHook(messages);
-        return messages;
-    }
+    public static NativeMessages For(World world) => world.GetOrAddSystem(static _ => new NativeMessages());
 
     /// <summary>Messages posted and not yet delivered.</summary>
     public int Pending => _queue.Count;

@@ -18,15 +18,12 @@ public sealed class PathFinder : IPathService
     {
     }
 
-    public static PathFinder Of(World world)
+    public static PathFinder Of(World world) => world.Services.GetOrAdd(world, static w =>
     {
-        var finder = world.Services.Get<PathFinder>();
-        if (finder != null) return finder;
-        finder = new PathFinder();
-        world.Services.Set(finder);
-        if (world.Services.Get<IPathService>() == null) world.Services.Set<IPathService>(finder);
+        var finder = new PathFinder();
+        if (w.Services.Get<IPathService>() == null) w.Services.Set<IPathService>(finder);
         return finder;
-    }
+    });
 
     public IReadOnlyList<GridGraph> graphs => _graphs;
     public bool IsScanning => _scansRunning > 0;

@@ -8,14 +8,7 @@ public sealed class PlayerNotices
 {
     private readonly Queue<string> _pending = new();
 
-    public static PlayerNotices Of(World world)
-    {
-        var n = world.Services.Get<PlayerNotices>();
-        if (n != null) return n;
-        n = new PlayerNotices();
-        world.Services.Set(n);
-        return n;
-    }
+    public static PlayerNotices Of(World world) => world.Services.GetOrAdd(world, static _ => new PlayerNotices());
 
     public int Count => _pending.Count;
 

@@ -19,14 +19,7 @@ public sealed class TweenSystem : IFrameHook
     }
 
     /// <summary>The tween system of <paramref name="world"/>, created and hooked into its frame on first use.</summary>
-    public static TweenSystem Of(World world)
-    {
-        var system = world.Hook<TweenSystem>();
-        if (system != null) return system;
-        system = new TweenSystem();
-        world.AddFrameHook(system);
-        return system;
-    }
+    public static TweenSystem Of(World world) => world.GetOrAddSystem(static _ => new TweenSystem());
 
     /// <summary>Tweens still waiting or playing.</summary>
     public int ActiveCount

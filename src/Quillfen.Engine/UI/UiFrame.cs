@@ -16,14 +16,7 @@ public sealed class UiFrame
 
     private UiFrame(World world) => _world = world;
 
-    public static UiFrame Of(World world)
-    {
-        var f = world.Services.Get<UiFrame>();
-        if (f != null) return f;
-        f = new UiFrame(world);
-        world.Services.Set(f);
-        return f;
-    }
+    public static UiFrame Of(World world) => world.Services.GetOrAdd(world, static w => new UiFrame(w));
 
     public int Count => _items.Count;
     public ReadOnlySpan<UiItem> Items => CollectionsMarshal.AsSpan(_items);

@@ -23,15 +23,7 @@ public sealed class UiPointer : IFrameHook
     }
 
     /// <summary>The pointer handling of <paramref name="world"/>, installed (after the input) on first use.</summary>
-    public static UiPointer Of(World world)
-    {
-        var p = world.Services.Get<UiPointer>();
-        if (p != null) return p;
-        p = new UiPointer(world);
-        world.Services.Set(p);
-        world.AddFrameHook(p);
-        return p;
-    }
+    public static UiPointer Of(World world) => world.GetOrAddSystem(static w => new UiPointer(w));
 
     /// <summary>Keyboard and gamepad focus among the buttons a pointer could reach.</summary>
     public UiFocus Focus { get; }

@@ -6,14 +6,7 @@ internal sealed class UiRegistry
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
 
-    public static UiRegistry Of(World world)
-    {
-        var r = world.Services.Get<UiRegistry>();
-        if (r != null) return r;
-        r = new UiRegistry();
-        world.Services.Set(r);
-        return r;
-    }
+    public static UiRegistry Of(World world) => world.Services.GetOrAdd(world, static _ => new UiRegistry());
 
     public void Add(Canvas c)
     {
