@@ -80,6 +80,14 @@ public sealed class RoutineRunner
         }
     }
 
+    private void ParkTimed(Coroutine co, YieldInstruction wait, double resumeAt)
+    {
+        co.resumeAt = resumeAt;
+        co.dueSequence = _world.NextDueSequence();
+        co.waitingOn = wait;
+        _timed.Add(co);
+    }
+
     // Files the routine under what it waits for; false means "continue at once" (a nested routine).
     private bool Park(Coroutine co, object? wait)
     {
@@ -89,16 +97,10 @@ public sealed class RoutineRunner
                 _nextFrame.Add(co);
                 return true;
             case WaitForSeconds s:
-                co.resumeAt = _world.Time.timeAsDouble + s.Seconds;
-                co.dueSequence = _world.NextDueSequence();
-                co.waitingOn = s;
-                _timed.Add(co);
+                ParkTimed(co, s, _world.Time.timeAsDouble + s.Seconds);
                 return true;
             case WaitForSecondsRealtime r:
-                co.resumeAt = _world.Time.unscaledTime + r.Seconds;
-                co.dueSequence = _world.NextDueSequence();
-                co.waitingOn = r;
-                _timed.Add(co);
+                ParkTimed(co, r, _world.Time.unscaledTime + r.Seconds);
                 return true;
             case WaitForEndOfFrame:
                 _endOfFrame.Add(co);
