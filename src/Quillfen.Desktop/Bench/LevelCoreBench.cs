@@ -33,10 +33,7 @@ public static class LevelCoreBench
         PlayerPrefs.Store = new MemoryPrefsStore();
         using var host = new HeadlessHost();
         var world = host.World;
-        GameContent.Register(world);
-        LevelLibrary.Register(world);
-        Soldiers.Register(world);
-        PhysicsWorld.Install(world);
+        GameContent.Register(world); // levels, soldiers and physics included
         world.Scenes.LoadNow(MainScene.Name);
         host.Tick(2);
         var game = GameManger._instance!;

@@ -21,12 +21,6 @@ public sealed class RunLevelScenario : Component
     {
         if (level is < 1 or > LevelLibrary.LevelCount) throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 20.");
         if (squad < 1) throw new ArgumentOutOfRangeException(nameof(squad), squad, "A squad needs at least one soldier.");
-        if (PhysicsWorld.For(world) == null) PhysicsWorld.Install(world);
-        if (world.Resources.Load(Soldiers.ElitePath) == null)
-        {
-            LevelLibrary.Register(world);
-            Soldiers.Register(world);
-        }
         var driver = new GameObject(world, "RunLevelScenario");
         world.DontDestroyOnLoad(driver);
         var scenario = driver.AddComponent<RunLevelScenario>();

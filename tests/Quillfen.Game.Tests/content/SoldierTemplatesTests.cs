@@ -5,8 +5,6 @@ namespace Quillfen.Game.Tests.content;
 
 public sealed class SoldierTemplatesTests : GameTestBase
 {
-    public SoldierTemplatesTests() => Soldiers.Register(World);
-
     public static TheoryData<string> Paths()
     {
         var data = new TheoryData<string>();

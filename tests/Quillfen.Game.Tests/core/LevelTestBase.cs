@@ -3,16 +3,12 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game.Tests.core;
 
-/// <summary>The main scene with the shipped level files and soldier templates, and helpers to build a squad.</summary>
+/// <summary>
+/// The main scene with the shipped level files, soldier templates and physics (all registered by the
+/// game's content), and helpers to build a squad.
+/// </summary>
 public abstract class LevelTestBase : GameTestBase
 {
-    protected LevelTestBase()
-    {
-        LevelLibrary.Register(World);
-        Soldiers.Register(World);
-        if (PhysicsWorld.For(World) == null) PhysicsWorld.Install(World);
-    }
-
     protected LevelManger Level => LevelManger._instance!;
     protected GeneratePos Gen => GeneratePos._instance!;
     protected PlayerPos Anchor => Level.PlayerPos!.gameObject.GetComponent<PlayerPos>()!;
