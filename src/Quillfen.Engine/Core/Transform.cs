@@ -26,7 +26,11 @@ public sealed class Transform
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets readers skip unchanged work.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform or an ancestor; lets readers skip unchanged work. A
+    /// change of an ancestor reaches a transform whose world matrix was built since the last change, so
+    /// a reader of a transform under a parent builds its matrix (reads a world value) after noting it.
+    /// </summary>
     public int Version { get; private set; }
 
     public Transform? parent
@@ -64,15 +68,27 @@ public sealed class Transform
         set => localRotation = EulerMath.FromEuler(value);
     }
 
+    // A transform at the scene root answers its world position and rotation from its own values,
+    // leaving the world matrix to be built when something asks for it.
     public Vector3 position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get
+        {
+            if (_parent == null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set => localPosition = _parent == null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
     }
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (_parent == null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 

@@ -11,6 +11,5 @@ public sealed class BoxCollider : Collider
     public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
     public Vector3 size { get => _size; set { _size = Vector3.Abs(value); ShapeChanged(); } }
 
-    internal override WorldShape ComputeShape(Transform t) =>
-        WorldShape.Box(t.TransformPoint(_center), t.rotation, _size * t.lossyScale * 0.5f);
+    internal override LocalShape Local => new() { Kind = LocalShape.Box, Center = _center, Size = _size };
 }

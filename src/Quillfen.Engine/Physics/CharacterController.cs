@@ -68,13 +68,7 @@ public sealed class CharacterController : Collider
         return CollisionFlags.None;
     }
 
-    internal WorldShape ShapeAt(Vector3 position)
-    {
-        var t = transform;
-        var s = t.lossyScale;
-        var c = position + Vector3.Transform(_center * s, t.rotation);
-        return CapsuleCollider.Build(c, Vector3.UnitY, _radius * MaxAbs(s.X, s.Z), _height * MathF.Abs(s.Y));
-    }
+    internal override LocalShape Local => new() { Kind = LocalShape.Upright, Center = _center, Radius = _radius, Height = _height };
 
-    internal override WorldShape ComputeShape(Transform t) => ShapeAt(t.position);
+    internal WorldShape ShapeAt(Vector3 position) => Local.UprightAt(transform, position);
 }

@@ -23,7 +23,6 @@ public abstract class Collider : Component, IContactParty
     internal int shapeSerial;      // bumped whenever the world shape is recomputed
     internal int indexedSerial = -1; // the shape serial the static grid holds
     internal Transform? tf;
-    internal int proxySerial = -1;  // the shape serial the proxy holds
     internal int flagsEpoch = -1;
     private Collision? _asOther;
 
@@ -80,8 +79,11 @@ public abstract class Collider : Component, IContactParty
         physics?.NoteShapeChange(this);
     }
 
+    /// <summary>The collider's shape parameters, before its transform places them.</summary>
+    internal abstract LocalShape Local { get; }
+
     /// <summary>Places the collider's shape in world space from its transform.</summary>
-    internal abstract WorldShape ComputeShape(Transform t);
+    internal WorldShape ComputeShape(Transform t) => Local.Place(t);
 
     internal void RefreshShape()
     {

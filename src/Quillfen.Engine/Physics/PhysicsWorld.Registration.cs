@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         if (rb.active) return;
         rb.physics = this;
         rb.active = true;
+        rb.tf = rb.transform;
         rb.bodyIndex = _bodies.Count;
         _bodies.Add(rb);
         _bodyFree.Add(!rb.isKinematic);
@@ -106,11 +107,16 @@ public sealed partial class PhysicsWorld
 
     private void SyncProxy(Collider c)
     {
+        c.RefreshShape();
         ref var p = ref _proxies[c.slot];
         p.Shape = c.shape;
         _boundsBySlot[c.slot] = c.shape.Bounds;
         _uidBySlot[c.slot] = c.uid;
-        c.proxySerial = c.shapeSerial;
+        if (c.inMoving)
+        {
+            if (c.listIndex >= _movingEntries.Length) Array.Resize(ref _movingEntries, _movingEntries.Length * 2);
+            _movingEntries[c.listIndex] = new MovingEntry { Tf = c.tf!, Version = c.seenVersion, Slot = c.slot, Local = c.Local };
+        }
         p.Owner = c.owner;
         p.Body = c.body;
         p.Uid = c.uid;
@@ -155,6 +161,8 @@ public sealed partial class PhysicsWorld
         {
             _movingSlots[i] = _movingSlots[last];
             _movingSlots.RemoveAt(last);
+            _movingEntries[i] = _movingEntries[last];
+            _movingEntries[last] = default;
         }
         else
         {

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
             var v = rb.velocity;
             if (rb.useGravity) v += g * dt;
             rb.velocity = v;
-            if (v != Vector3.Zero) rb.transform.position += v * dt;
+            if (v != Vector3.Zero) rb.tf!.position += v * dt;
         }
     }
 
@@ -77,13 +77,14 @@ public sealed partial class PhysicsWorld
 
     private void Shift(Collider c, Rigidbody rb, Vector3 delta)
     {
-        var t = rb.transform;
+        var t = rb.tf!;
         t.position += delta;
-        c.shape.Translate(delta);
-        c.seenVersion = c.tf!.Version;
-        _proxies[c.slot].Shape = c.shape;
-        _boundsBySlot[c.slot] = c.shape.Bounds;
-        c.proxySerial = ++c.shapeSerial;
+        ref var shape = ref _proxies[c.slot].Shape;
+        shape.Translate(delta);
+        _boundsBySlot[c.slot] = shape.Bounds;
+        // A collider on the body's own transform is placed exactly by the shift; one further down is
+        // placed afresh in the next step, as it may pick up more than the shift.
+        if (c.tf == t) _movingEntries[c.listIndex].Version = t.Version;
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;
@@ -126,6 +127,10 @@ public sealed partial class PhysicsWorld
     {
         _shapeChanges++;
         _dirtyShapes.Add(c);
+        if (c.uid == 0 || !c.inMoving) return;
+        ref var e = ref _movingEntries[c.listIndex];
+        e.Local = c.Local;
+        e.Version = int.MinValue; // placed afresh in the next step
     }
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)

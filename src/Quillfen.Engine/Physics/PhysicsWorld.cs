@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private bool _anyIgnored;
     private readonly List<Collider> _moving = new();
     private readonly List<int> _movingSlots = new(); // slots of _moving, read without touching the colliders
+    private MovingEntry[] _movingEntries = new MovingEntry[64]; // by index in _moving
+    private int _movingFlagsEpoch = -1;
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<bool> _bodyFree = new(); // by body index: not kinematic, so integrated
@@ -138,22 +140,45 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         LastStepReports = _events.Count;
     }
 
-    /// <summary>Copies moved shapes into the proxies; flags only after some body changed its kind.</summary>
+    /// <summary>
+    /// What placing a moving collider needs, kept densely in the order of the moving list so the step
+    /// reads no collider: its transform, the transform version its proxy was placed at, its slot and
+    /// its own shape parameters.
+    /// </summary>
+    private struct MovingEntry
+    {
+        public Transform Tf;
+        public int Version;
+        public int Slot;
+        public LocalShape Local;
+    }
+
+    /// <summary>
+    /// Places the moving colliders whose transform changed straight into their proxies (the colliders'
+    /// own cached shapes are refreshed by queries when they need them); flags only after some body
+    /// changed its kind.
+    /// </summary>
     private void SyncMoving()
     {
         int epoch = _bodyEpoch;
-        for (int i = 0; i < _moving.Count; i++)
+        if (_movingFlagsEpoch != epoch)
         {
-            var c = _moving[i];
-            c.RefreshShape();
-            ref var p = ref _proxies[c.slot];
-            if (c.proxySerial != c.shapeSerial)
-            {
-                p.Shape = c.shape;
-                _boundsBySlot[c.slot] = c.shape.Bounds;
-                c.proxySerial = c.shapeSerial;
-            }
-            if (c.flagsEpoch != epoch) SyncFlags(c);
+            for (int i = 0; i < _moving.Count; i++)
+                if (_moving[i].flagsEpoch != epoch) SyncFlags(_moving[i]);
+            _movingFlagsEpoch = epoch;
+        }
+        var entries = _movingEntries;
+        var proxies = _proxies;
+        var bounds = _boundsBySlot;
+        for (int i = 0, n = _moving.Count; i < n; i++)
+        {
+            ref var e = ref entries[i];
+            int v = e.Tf.Version;
+            if (v == e.Version) continue;
+            e.Version = v; // placing a child reads its world matrix, which settles the version just seen
+            ref var shape = ref proxies[e.Slot].Shape;
+            shape = e.Local.Place(e.Tf);
+            bounds[e.Slot] = shape.Bounds;
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? physics;
     internal bool active;
     internal int bodyIndex = -1;
+    internal Transform? tf; // its object's transform, kept while registered so the step skips the object
 
     /// <summary>Switchable at any time; switching to kinematic stops the body where it is.</summary>
     public bool isKinematic

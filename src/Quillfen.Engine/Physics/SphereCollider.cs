@@ -11,11 +11,5 @@ public sealed class SphereCollider : Collider
     public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
     public float radius { get => _radius; set { _radius = MathF.Max(0f, value); ShapeChanged(); } }
 
-    internal override WorldShape ComputeShape(Transform t)
-    {
-        var c = t.TransformPoint(_center);
-        var s = t.lossyScale;
-        float r = _radius * MathF.Max(MathF.Abs(s.X), MaxAbs(s.Y, s.Z));
-        return WorldShape.Capsule(c, c, r);
-    }
+    internal override LocalShape Local => new() { Kind = LocalShape.Sphere, Center = _center, Radius = _radius };
 }

@@ -1,22 +1,35 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quillfen.Engine;
 
 /// <summary>
 /// A collider placed in world space: a capsule (segment A-B swept by Radius; a sphere when A == B)
-/// or an oriented box (Center, unit axes X/Y/Z, Half extents).
+/// or an oriented box (Center, unit axes X/Y/Z, Half extents). The two kinds share their storage, so
+/// a shape reads only the fields of its <see cref="Kind"/>; every physics proxy holds one, and the
+/// step reads thousands of them.
 /// </summary>
+[StructLayout(LayoutKind.Explicit)]
 internal struct WorldShape
 {
-    public ShapeKind Kind;
-    public Vector3 A, B;
-    public float Radius;
-    public Vector3 Center, AxisX, AxisY, AxisZ, Half;
-    public Aabb Bounds;
+    [FieldOffset(0)] public Aabb Bounds;
+    [FieldOffset(24)] public ShapeKind Kind;
+
+    // Capsule
+    [FieldOffset(28)] public Vector3 A;
+    [FieldOffset(40)] public Vector3 B;
+    [FieldOffset(52)] public float Radius;
+
+    // Box
+    [FieldOffset(28)] public Vector3 Center;
+    [FieldOffset(40)] public Vector3 AxisX;
+    [FieldOffset(52)] public Vector3 AxisY;
+    [FieldOffset(64)] public Vector3 AxisZ;
+    [FieldOffset(76)] public Vector3 Half;
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
     {
-        var s = new WorldShape { Kind = ShapeKind.Capsule, A = a, B = b, Radius = radius, Center = (a + b) * 0.5f };
+        var s = new WorldShape { Kind = ShapeKind.Capsule, A = a, B = b, Radius = radius };
         s.Bounds = Aabb.Around(a, b, radius);
         return s;
     }
@@ -43,9 +56,15 @@ internal struct WorldShape
     /// <summary>Moves the shape by <paramref name="delta"/> without recomputing its orientation.</summary>
     public void Translate(Vector3 delta)
     {
-        A += delta;
-        B += delta;
-        Center += delta;
+        if (Kind == ShapeKind.Capsule)
+        {
+            A += delta;
+            B += delta;
+        }
+        else
+        {
+            Center += delta;
+        }
         Bounds.Min += delta;
         Bounds.Max += delta;
     }

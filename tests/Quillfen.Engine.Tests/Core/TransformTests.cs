@@ -104,4 +104,28 @@ public class TransformTests
         Assert.Null(GameObject.Find("target"));
         Assert.False(a.Exists());
     }
+
+    [Fact]
+    public void Children_follow_a_root_moved_many_times_without_its_matrix_being_read()
+    {
+        var host = new HeadlessHost();
+        var root = new GameObject(host.World, "Root").transform;
+        var child = new GameObject(host.World, "Child").transform;
+        child.SetParent(root, false);
+        child.localPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), child.position);
+        int seen = child.Version;
+
+        for (int i = 0; i < 3; i++) root.position += new Vector3(0, 0, 1); // reads the root's position, not its matrix
+        root.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Assert.NotEqual(seen, child.Version);
+        Near(new Vector3(0, 0, 3), root.position);
+        Near(new Vector3(0, 0, 2), child.position); // +x turned a quarter about y points to -z
+        seen = child.Version;
+
+        root.position += new Vector3(0, 0, 1);
+        Assert.NotEqual(seen, child.Version);
+        Near(new Vector3(0, 0, 3), child.position);
+        host.Dispose();
+    }
 }
