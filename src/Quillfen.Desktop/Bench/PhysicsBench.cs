@@ -12,6 +12,7 @@ public static class PhysicsBench
 {
     private const int Warmup = 100;
     private const int Measured = 200;
+    private const int ColdMeasured = 60;
     private const float TrackPerUnit = 200f; // metres of track for the base scene
     private const float Width = 10f;
 
@@ -36,8 +37,20 @@ public static class PhysicsBench
         // (as after the game's own work between two steps) fall on all of them alike.
         for (int step = 0; step < Warmup + Measured; step++)
             foreach (var scene in scenes) scene.Step(step >= Warmup);
+        // The same steps with every cache emptied first: what each size costs when none of it is left
+        // in the cache, so the sizes differ only in the work they do.
+        var flush = new byte[32 << 20];
+        for (int step = 0; step < ColdMeasured; step++)
+        {
+            foreach (var scene in scenes)
+            {
+                scene.Move();
+                for (int k = 0; k < flush.Length; k += 64) flush[k]++;
+                scene.ColdSamples.Add(scene.TimeStep());
+            }
+        }
 
-        double baseUs = 0;
+        double baseUs = 0, baseCold = 0;
         foreach (var scene in scenes)
         {
             double median = BenchOutput.Median(scene.Samples);
@@ -50,8 +63,14 @@ public static class PhysicsBench
             BenchOutput.Line(name + ".candidates_per_step", scene.Candidates / (double)Measured, "pairs");
             BenchOutput.Line(name + ".reports_per_step", scene.Reports / (double)Measured, "reports");
             BenchOutput.Line(name + ".alloc_per_step", scene.Allocated / (double)Measured, "bytes");
-            if (scene.Scale == 1) baseUs = median;
-            if (scene.Scale == 4) BenchOutput.Line("physics.x4_ratio", baseUs > 0 ? median / baseUs : 0, "x");
+            double cold = BenchOutput.Median(scene.ColdSamples);
+            BenchOutput.Line(name + ".cold_cache", cold, "us");
+            if (scene.Scale == 1) (baseUs, baseCold) = (median, cold);
+            if (scene.Scale == 4)
+            {
+                BenchOutput.Line("physics.x4_ratio", baseUs > 0 ? median / baseUs : 0, "x");
+                BenchOutput.Line("physics.x4_ratio.cold_cache", baseCold > 0 ? cold / baseCold : 0, "x");
+            }
             scene.Host.Dispose();
         }
         return 0;
@@ -71,10 +90,28 @@ public static class PhysicsBench
         public long Reports;
         public long Candidates;
 
+        public readonly List<double> ColdSamples = new(ColdMeasured);
+
         public void Step(bool measure)
         {
-            float dt = Host.World.Time.fixedDeltaTime;
             long m0 = Stopwatch.GetTimestamp();
+            Move();
+            double moveUs = Stopwatch.GetElapsedTime(m0).TotalMicroseconds;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            double us = TimeStep(out double deliveryUs);
+            if (!measure) return;
+            Samples.Add(us);
+            MoveSamples.Add(moveUs);
+            DeliverySamples.Add(deliveryUs);
+            Allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            Reports += Physics.LastStepReports;
+            Candidates += Physics.LastStepCandidates;
+        }
+
+        /// <summary>What the game does between two steps: every soldier, enemy and shot moves on.</summary>
+        public void Move()
+        {
+            float dt = Host.World.Time.fixedDeltaTime;
             foreach (var r in Runners)
             {
                 var p = r.T.position;
@@ -83,21 +120,21 @@ public static class PhysicsBench
                 else if (p.Z < 0) p.Z += Length;
                 r.T.position = p;
             }
-            double moveUs = Stopwatch.GetElapsedTime(m0).TotalMicroseconds;
+        }
+
+        /// <summary>One fixed step and its contact delivery, in microseconds.</summary>
+        public double TimeStep() => TimeStep(out _);
+
+        private double TimeStep(out double deliveryUs)
+        {
             World.Current = Host.World;
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            Physics.Step(dt);
+            Physics.Step(Host.World.Time.fixedDeltaTime);
             long t1 = Stopwatch.GetTimestamp();
             Physics.DeliverContacts();
-            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            if (!measure) return;
-            Samples.Add(us);
-            MoveSamples.Add(moveUs);
-            DeliverySamples.Add(Stopwatch.GetElapsedTime(t1).TotalMicroseconds);
-            Allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-            Reports += Physics.LastStepReports;
-            Candidates += Physics.LastStepCandidates;
+            long t2 = Stopwatch.GetTimestamp();
+            deliveryUs = Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds;
+            return Stopwatch.GetElapsedTime(t0, t2).TotalMicroseconds;
         }
     }
 
