@@ -17,6 +17,8 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     internal int rootIndex = -1;
+    internal ITransformWatcher? watcher; // the physics world, while a moving collider follows this transform
+    internal int watchIndex = -1;       // the watcher's own index for it
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -248,6 +250,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        watcher?.Changed(this);
         if (_dirty) return;
         _dirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -21,21 +21,31 @@ internal struct LocalShape
     /// </summary>
     public readonly WorldShape Place(Transform t)
     {
-        Vector3 c, s;
-        Quaternion rotation;
-        bool root = t.parent == null;
-        if (root)
-        {
-            rotation = t.localRotation;
-            s = t.localScale;
-            c = t.localPosition + Vector3.Transform(Center * s, rotation);
-        }
-        else
-        {
-            rotation = t.rotation;
-            s = t.lossyScale;
-            c = t.TransformPoint(Center);
-        }
+        if (t.parent == null) return PlaceAt(t.localPosition, t.localRotation, t.localScale);
+        var s = t.lossyScale;
+        return Kind == Upright
+            ? UprightAt(t.position, t.rotation, s)
+            : Build(t.TransformPoint(Center), t.rotation, s);
+    }
+
+    /// <summary>The shape of a collider whose transform stands at the scene root with this pose.</summary>
+    public readonly WorldShape PlaceAt(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Kind == Upright
+            ? UprightAt(position, rotation, scale)
+            : Build(position + Vector3.Transform(Center * scale, rotation), rotation, scale);
+
+    /// <summary>An upright capsule (a character controller's) with its transform at <paramref name="position"/>.</summary>
+    public readonly WorldShape UprightAt(Transform t, Vector3 position) => UprightAt(position, t.rotation, t.lossyScale);
+
+    private readonly WorldShape UprightAt(Vector3 position, Quaternion rotation, Vector3 s)
+    {
+        var c = position + Vector3.Transform(Center * s, rotation);
+        return Segment(c, Vector3.UnitY, Radius * Collider.MaxAbs(s.X, s.Z), Height * MathF.Abs(s.Y));
+    }
+
+    // c: the shape's centre in the world; rotation and s: its transform's world rotation and scale.
+    private readonly WorldShape Build(Vector3 c, Quaternion rotation, Vector3 s)
+    {
         switch (Kind)
         {
             case Sphere:
@@ -50,19 +60,9 @@ internal struct LocalShape
                 };
                 return Segment(c, Vector3.Transform(axis, rotation), Radius * across, Height * along);
             }
-            case Box:
-                return WorldShape.Box(c, rotation, Size * s * 0.5f);
             default:
-                return UprightAt(t, root ? t.localPosition : t.position);
+                return WorldShape.Box(c, rotation, Size * s * 0.5f);
         }
-    }
-
-    /// <summary>An upright capsule (a character controller's) with its transform at <paramref name="position"/>.</summary>
-    public readonly WorldShape UprightAt(Transform t, Vector3 position)
-    {
-        var s = t.lossyScale;
-        var c = position + Vector3.Transform(Center * s, t.rotation);
-        return Segment(c, Vector3.UnitY, Radius * Collider.MaxAbs(s.X, s.Z), Height * MathF.Abs(s.Y));
     }
 
     private static WorldShape Segment(Vector3 c, Vector3 axis, float r, float length)

@@ -90,7 +90,12 @@ public sealed partial class PhysicsWorld
         var list = moving ? _moving : _statics;
         c.listIndex = list.Count;
         list.Add(c);
-        if (moving) _movingSlots.Add(c.slot);
+        if (moving)
+        {
+            _movingSlots.Add(c.slot);
+            if (c.listIndex >= _movingEntries.Length) Array.Resize(ref _movingEntries, _movingEntries.Length * 2);
+            _movingEntries[c.listIndex].Pose = FollowPose(c.tf!);
+        }
         if (!moving)
         {
             _staticTf.Add(c.tf!);
@@ -114,8 +119,11 @@ public sealed partial class PhysicsWorld
         _uidBySlot[c.slot] = c.uid;
         if (c.inMoving)
         {
-            if (c.listIndex >= _movingEntries.Length) Array.Resize(ref _movingEntries, _movingEntries.Length * 2);
-            _movingEntries[c.listIndex] = new MovingEntry { Tf = c.tf!, Version = c.seenVersion, Slot = c.slot, Local = c.Local };
+            ref var e = ref _movingEntries[c.listIndex];
+            e.Tf = c.tf!;
+            e.Version = c.seenVersion;
+            e.Slot = c.slot;
+            e.Local = c.Local;
         }
         p.Owner = c.owner;
         p.Body = c.body;
@@ -161,6 +169,7 @@ public sealed partial class PhysicsWorld
         {
             _movingSlots[i] = _movingSlots[last];
             _movingSlots.RemoveAt(last);
+            UnfollowPose(_movingEntries[i].Pose);
             _movingEntries[i] = _movingEntries[last];
             _movingEntries[last] = default;
         }

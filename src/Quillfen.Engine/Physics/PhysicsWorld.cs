@@ -142,12 +142,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>
     /// What placing a moving collider needs, kept densely in the order of the moving list so the step
-    /// reads no collider: its transform, the transform version its proxy was placed at, its slot and
-    /// its own shape parameters.
+    /// reads no collider: its transform and the copy of its pose, the transform version its proxy was
+    /// placed at, its slot and its own shape parameters.
     /// </summary>
     private struct MovingEntry
     {
         public Transform Tf;
+        public int Pose; // index of the transform's pose copy, or -1 when it is read directly
         public int Version;
         public int Slot;
         public LocalShape Local;
@@ -168,16 +169,28 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             _movingFlagsEpoch = epoch;
         }
         var entries = _movingEntries;
+        var poses = _poses;
         var proxies = _proxies;
         var bounds = _boundsBySlot;
         for (int i = 0, n = _moving.Count; i < n; i++)
         {
             ref var e = ref entries[i];
-            int v = e.Tf.Version;
-            if (v == e.Version) continue;
-            e.Version = v; // placing a child reads its world matrix, which settles the version just seen
             ref var shape = ref proxies[e.Slot].Shape;
-            shape = e.Local.Place(e.Tf);
+            if (e.Pose >= 0)
+            {
+                ref readonly var p = ref poses[e.Pose];
+                if (p.Version == e.Version) continue;
+                e.Version = p.Version;
+                // Placing a child reads its world matrix, which settles the version just seen.
+                shape = p.Root ? e.Local.PlaceAt(p.Position, p.Rotation, p.Scale) : e.Local.Place(e.Tf);
+            }
+            else
+            {
+                int v = e.Tf.Version;
+                if (v == e.Version) continue;
+                e.Version = v;
+                shape = e.Local.Place(e.Tf);
+            }
             bounds[e.Slot] = shape.Bounds;
         }
     }

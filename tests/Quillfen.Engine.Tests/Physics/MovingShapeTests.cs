@@ -73,4 +73,64 @@ public class MovingShapeTests
         Assert.InRange(box.bounds.min.Y, -0.01f, 0.001f);
         Assert.InRange(body.velocity.Length(), 0f, 0.25f);
     }
+
+    public static TheoryData<string, Action<Transform, Transform>> ChangesOfTheShotsOwnTransform => new()
+    {
+        { "moved", (t, _) => t.position = new Vector3(0, 0, 5) },
+        { "moved in steps", (t, _) => { t.position += new Vector3(0, 0, 2); t.localPosition += new Vector3(0, 0, 1); } },
+        { "turned so its long side reaches", (t, _) => t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) },
+        { "grown", (t, _) => t.localScale = new Vector3(1, 1, 30) },
+        { "put under a holder that stands in the gate", (t, holder) => { t.SetParent(holder, false); t.localPosition = Vector3.Zero; } },
+        { "put under a holder, then back at the root", (t, holder) => { t.SetParent(holder, true); holder.position = new Vector3(0, 0, -10); t.SetParent(null, false); t.localPosition = new Vector3(0, 0, 5); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesOfTheShotsOwnTransform))]
+    public void Shot_WhoseTransformChanges_MeetsTheGateWhereItNowIs(string how, Action<Transform, Transform> change)
+    {
+        using var f = new PhysicsFixture();
+        var gate = PhysicsFixture.Record(f.Box("Gate", new Vector3(0, 0, 5), new Vector3(1, 1, 1), trigger: true));
+        var holder = f.Make("Holder", new Vector3(0, 0, 5)).transform;
+        // A bar 6 long across the track, 3 short of the gate: turned, grown or moved it reaches it.
+        var shot = f.Box("Shot", new Vector3(0, 0, 2), new Vector3(6, 0.2f, 0.2f), trigger: true);
+        PhysicsFixture.Kinematic(shot);
+        f.Step(2);
+        Assert.Empty(gate.Log);
+
+        change(shot.transform, holder);
+        f.Step();
+        Assert.True(gate.Log.SequenceEqual(new[] { "enter:Shot" }), $"{how}: shot at {shot.transform.position}, log [{string.Join(", ", gate.Log)}]");
+    }
+
+    [Fact]
+    public void TwoCollidersOnOneTransform_EachFollowsIt_AndOneLeavingDoesNotStopTheOther()
+    {
+        using var f = new PhysicsFixture();
+        var gate = PhysicsFixture.Record(f.Box("Gate", new Vector3(0, 0, 5), new Vector3(4, 4, 1), trigger: true));
+        var near = f.Ball("Shot", Vector3.Zero, 0.2f, trigger: true);
+        var far = near.gameObject.AddComponent<SphereCollider>();
+        far.radius = 0.2f;
+        far.center = new Vector3(0, 0, 20);
+        PhysicsFixture.Kinematic(near);
+        f.Step();
+
+        near.transform.position = new Vector3(0, 0, 5);
+        f.Step();
+        Assert.Equal(new[] { "enter:Shot" }, gate.Log);
+
+        near.enabled = false; // leaves without an exit; the far ball, 20 ahead, is moved into the gate
+        near.transform.position = new Vector3(0, 0, -15);
+        f.Step();
+        Assert.Equal(new[] { "enter:Shot", "enter:Shot" }, gate.Log);
+
+        near.transform.position = new Vector3(0, 0, 40);
+        f.Step();
+        Assert.Equal(new[] { "enter:Shot", "enter:Shot", "exit:Shot" }, gate.Log);
+
+        far.enabled = false; // the last collider on the transform leaves; one coming back follows it again
+        near.enabled = true;
+        near.transform.position = new Vector3(0, 0, 5);
+        f.Step();
+        Assert.Equal(new[] { "enter:Shot", "enter:Shot", "exit:Shot", "enter:Shot" }, gate.Log);
+    }
 }
