@@ -46,7 +46,7 @@ public static class PhysicsBench
             {
                 scene.Move();
                 for (int k = 0; k < flush.Length; k += 64) flush[k]++;
-                scene.ColdSamples.Add(scene.TimeStep());
+                scene.ColdSamples.Add(scene.TimeStep(out _));
             }
         }
 
@@ -122,10 +122,8 @@ public static class PhysicsBench
             }
         }
 
-        /// <summary>One fixed step and its contact delivery, in microseconds.</summary>
-        public double TimeStep() => TimeStep(out _);
-
-        private double TimeStep(out double deliveryUs)
+        /// <summary>One fixed step and its contact delivery, in microseconds (the delivery alone in <paramref name="deliveryUs"/>).</summary>
+        public double TimeStep(out double deliveryUs)
         {
             World.Current = Host.World;
             long t0 = Stopwatch.GetTimestamp();

@@ -95,18 +95,14 @@ public sealed partial class PhysicsWorld
             _movingSlots.Add(c.slot);
             if (c.listIndex >= _movingEntries.Length) Array.Resize(ref _movingEntries, _movingEntries.Length * 2);
             _movingEntries[c.listIndex].Pose = FollowPose(c.tf!);
+            SyncProxy(c);
         }
-        if (!moving)
+        else
         {
             _staticTf.Add(c.tf!);
             c.RefreshShape();
             _staticVersion.Add(c.seenVersion);
             Index(c);
-        }
-        else
-        {
-            c.RefreshShape();
-            SyncProxy(c);
         }
     }
 
