@@ -16,7 +16,7 @@ public class GameManger : Component
     public int BulletType;
     public bool IsFail;
     public bool IsWin;
-    public string LevelPath = "Quillfen/Level/Level";
+    public string LevelPath = ResourcePaths.Level;
     public GameObject? LeveObj;
     public bool CloseSkinPanel;
     public int PropAms;
@@ -79,7 +79,7 @@ public class GameManger : Component
         Levelnum = saved >= 21 ? Random.Range(5, 21) : saved;
         if (LeveObj.Exists()) DestroyImmediate(LeveObj);
         LeveObj = null;
-        LevelPath = "Quillfen/Level/Level";
+        LevelPath = ResourcePaths.Level;
         var path = LevelPath + Levelnum;
         Levelgo = Resources.Load<Template>(path);
         if (Levelgo == null)

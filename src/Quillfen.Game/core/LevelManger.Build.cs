@@ -6,9 +6,6 @@ namespace Quillfen.Game;
 
 public partial class LevelManger
 {
-    public const string OrdinaryPath = "Quillfen/CharacterSkin/stickbase_";
-    public const string ElitePath = "Quillfen/CharacterSkin/stickBoss";
-
     public void GetNum()
     {
         int e = PlayeData.GetAddEliteLvl();
@@ -82,11 +79,11 @@ public partial class LevelManger
             if (!elite)
             {
                 LoadordinaryNum--;
-                soldier = Instantiate(Resources.Load<Template>(OrdinaryPath + PlayeData.GetChoiceRoleLock())!);
+                soldier = Instantiate(Resources.Load<Template>(ResourcePaths.SkinOf(PlayeData.GetChoiceRoleLock()))!);
             }
             else
             {
-                soldier = Instantiate(Resources.Load<Template>(ElitePath)!);
+                soldier = Instantiate(Resources.Load<Template>(ResourcePaths.EliteSoldier)!);
                 var man = soldier.GetComponent<PlayerManger>();
                 if (LoadEliteNum == 1)
                 {

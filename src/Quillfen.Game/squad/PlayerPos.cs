@@ -5,7 +5,6 @@ namespace Quillfen.Game;
 
 public class PlayerPos : Component
 {
-    public const string TurnTag = "LevelTurnDetection";
 
     public Joystick? moveJoystic;
     public CharacterController? chController;
@@ -66,7 +65,7 @@ public class PlayerPos : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(TurnTag) || IsMoveIndex) return;
+        if (!other.CompareTag(Layers.TurnTag) || IsMoveIndex) return;
         var marker = other.gameObject;
         Destroy(marker);
         IsMoveIndex = true;

@@ -17,7 +17,7 @@ public sealed class PlayerPosTests : LevelTestBase
 
     private Collider Marker(string name)
     {
-        var go = new GameObject(World, name) { tag = PlayerPos.TurnTag };
+        var go = new GameObject(World, name) { tag = Layers.TurnTag };
         return go.AddComponent<BoxCollider>();
     }
 

@@ -17,7 +17,7 @@ public sealed class LevelBuildTests : LevelTestBase
         Assert.Same(LoadEnemy._instance, Root.gameObject.GetComponent<LoadEnemy>());
 
         var anchor = Level.PlayerPos!;
-        Assert.Equal(LevelBuilder.SquadLayer, anchor.gameObject.layer);
+        Assert.Equal(Layers.Squad, anchor.gameObject.layer);
         Assert.NotNull(anchor.gameObject.GetComponent<CharacterController>());
         Assert.Same(Level.chController, anchor.gameObject.GetComponent<CharacterController>());
         Assert.Same(anchor, Gen.ParentObj!.parent);
@@ -26,7 +26,7 @@ public sealed class LevelBuildTests : LevelTestBase
         Assert.Equal(new Vector3(0, 0, -1), Anchor.rotatePos.position);
         Assert.Equal(new Vector3(0, 0, SquadView.AnchorStartZ), anchor.position);
 
-        var markers = Root.Find("TurnMarkers")!.Children.Where(c => c.gameObject.CompareTag(PlayerPos.TurnTag)).Select(c => c.name);
+        var markers = Root.Find("TurnMarkers")!.Children.Where(c => c.gameObject.CompareTag(Layers.TurnTag)).Select(c => c.name);
         Assert.Equal(new[] { "左", "下" }, markers);
         var waves = LoadEnemy._instance!.Wavenumberobj;
         Assert.Equal(new[] { "start", "corner1", "corner2" }, waves.Select(w => w.name));

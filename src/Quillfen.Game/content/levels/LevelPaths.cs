@@ -13,7 +13,6 @@ public static class LevelPaths
     public const float AgentRadius = 0.35f;
 
     /// <summary>The layer of the track's walls: solid for the squad, and what the grid keeps clear of.</summary>
-    public const int WallLayer = 9;
 
     /// <summary>Replaces the world's graphs with one grid over the level's legs; the level runner scans it at start.</summary>
     public static GridGraph Install(World world, LevelFile level, LevelGeometry geo)
@@ -35,7 +34,7 @@ public static class LevelPaths
         {
             name = "Level" + level.Number,
         };
-        new PhysicsGridProbe(world) { obstacleMask = 1 << WallLayer, radius = AgentRadius }.Apply(graph);
+        new PhysicsGridProbe(world) { obstacleMask = 1 << Layers.Wall, radius = AgentRadius }.Apply(graph);
         var finder = PathFinder.Of(world);
         finder.ClearGraphs();
         finder.AddGraph(graph);

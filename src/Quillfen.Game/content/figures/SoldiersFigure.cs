@@ -14,7 +14,7 @@ public static class SoldiersFigure
 
     public static GameObject Build(World world, string name, Soldiers.Scheme scheme, bool elite)
     {
-        var root = new GameObject(world, name) { tag = "Player", layer = Soldiers.SoldierLayer };
+        var root = new GameObject(world, name) { tag = Layers.PlayerTag, layer = Layers.Soldier };
         var body = root.AddComponent<BoxCollider>();
         body.size = new Vector3(0.34f, 0.72f, 0.3f);
         body.center = new Vector3(0, 0.36f, 0);

@@ -12,7 +12,7 @@ namespace Quillfen.Game;
 /// </summary>
 public static class Sounds
 {
-    public const string Root = "Quillfen/Audio/";
+    public const string Root = ResourcePaths.Audio;
     public const string Hit = Root + "Hit", Death = Root + "Death", EnemyDeath = Root + "EnemyDeath";
     public const string Explosion = Root + "Explosion", Grow = Root + "Grow", Coin = Root + "Coin";
     public const string CoinShower = Root + "CoinShower", Firing = Root + "Firing", Button = Root + "Button";

@@ -6,10 +6,9 @@ namespace Quillfen.Game;
 /// <summary>Turns a checked level file into the object tree of one level instance.</summary>
 public static class LevelBuilder
 {
-    public const int SquadLayer = 19;
     public const float WallThickness = 0.5f;
 
-    public static readonly Template Slot = new("Quillfen/Level/Slot", w => new GameObject(w, "Cube"));
+    public static readonly Template Slot = new(ResourcePaths.LevelSlot, w => new GameObject(w, "Cube"));
 
     private static readonly Material Plate = LevelParts.Paint("#FFD45C", "FinishPlate");
     private static readonly Material Black = LevelParts.Paint("#22252B", "Checker");
@@ -27,7 +26,7 @@ public static class LevelBuilder
         LevelPaths.Install(world, level, geo);
 
         var anchor = LevelParts.Empty(world, rt, "PlayerPos", level.Squad.Start);
-        anchor.layer = SquadLayer;
+        anchor.layer = Layers.Squad;
         var controller = anchor.AddComponent<CharacterController>();
         controller.radius = 0.5f;
         controller.height = 1f;

@@ -12,7 +12,7 @@ public static class PlaceholderLevels
         for (int n = 1; n <= Count; n++)
         {
             int number = n;
-            var path = "Quillfen/Level/Level" + number;
+            var path = ResourcePaths.LevelOf(number);
             if (world.Resources.Contains(path)) continue;
             world.Resources.Register(new Template(path, w =>
             {

@@ -21,7 +21,7 @@ public sealed class SoldierTemplatesTests : GameTestBase
         var go = World.Instantiate(World.Resources.Load<Template>(path)!);
         var soldier = go.GetComponent<PlayerManger>()!;
         Assert.Equal("Player", go.tag);
-        Assert.Equal(Soldiers.SoldierLayer, go.layer);
+        Assert.Equal(Layers.Soldier, go.layer);
         Assert.Equal(5, soldier.Ams.Count);
         Assert.Equal(new[] { false, false, false, true, false }, soldier.Ams.Select(a => a.activeSelf));
         Assert.NotNull(soldier.animator);

@@ -48,7 +48,7 @@ public static class LevelTrackBuilder
                 var a = s + dir * from + offset * (hw + Th * 0.5f);
                 var b = s + dir * to + offset * (hw + Th * 0.5f);
                 LevelParts.SolidBox(world, track, $"Wall{k}{(side > 0 ? "R" : "L")}", (a + b) * 0.5f + new Vector3(0, wh * 0.5f, 0),
-                    new Vector3(Th, wh, to - from), yaw, Wall).layer = LevelPaths.WallLayer;
+                    new Vector3(Th, wh, to - from), yaw, Wall).layer = Layers.Wall;
             }
             if (k == 0) EndWall(world, track, "WallBack", s - dir * (hw + Th * 0.5f), t.Width, wh, yaw);
             if (k == last) EndWall(world, track, "WallEnd", e + dir * (hw + Th * 0.5f), t.Width, wh, yaw);
@@ -58,19 +58,19 @@ public static class LevelTrackBuilder
         {
             var (p, yaw) = geo.Resolve(piece.At);
             var box = LevelParts.SolidBox(world, track, piece.Kind + "Piece", p, piece.Size, yaw + piece.Yaw, piece.Kind == "wall" ? Wall : Floor);
-            if (piece.Kind == "wall") box.layer = LevelPaths.WallLayer;
+            if (piece.Kind == "wall") box.layer = Layers.Wall;
         }
     }
 
     private static void EndWall(World world, Transform track, string name, Vector3 at, float width, float height, float yaw) =>
-        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, Wall).layer = LevelPaths.WallLayer;
+        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, Wall).layer = Layers.Wall;
 
     private static void Marker(World world, Transform parent, string turn, LevelGeometry geo, int leg, float width)
     {
         var go = LevelParts.Empty(world, parent, turn, Vector3.Zero);
         go.transform.position = geo.MarkerOf(leg);
         go.transform.eulerAngles = new Vector3(0, geo.YawOf(leg - 1), 0);
-        go.tag = PlayerPos.TurnTag;
+        go.tag = Layers.TurnTag;
         go.AddComponent<LevelTurnDetection>().angle = (int)geo.YawOf(leg);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -4,12 +4,11 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The level files of the game: reads and checks them, and registers a template for every level
-/// number 1 to 20 under "Quillfen/Level/Level" + n. A number without its own file, or whose file
+/// number 1 to 20 under the level resource path. A number without its own file, or whose file
 /// has problems, plays one of the first levels instead, and the problems go to the debug log.
 /// </summary>
 public static class LevelLibrary
 {
-    public const string PathPrefix = "Quillfen/Level/Level";
     public const int LevelCount = 20;
 
     public static string DefaultDirectory => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
@@ -73,7 +72,7 @@ public static class LevelLibrary
                 world.Log.LogWarning($"Level {n} plays {FileNameOf(source)} until {FileNameOf(n)} is fixed.");
             var (file, geometry) = loaded[source];
             int number = n;
-            world.Resources.Register(new Template(PathPrefix + n, w =>
+            world.Resources.Register(new Template(ResourcePaths.LevelOf(n), w =>
             {
                 var root = LevelBuilder.Build(w, file, geometry);
                 root.name = "Level" + number;

@@ -5,10 +5,7 @@ namespace Quillfen.Game;
 /// <summary>The soldier templates: one ordinary figure per character skin and the elite soldier.</summary>
 public static class Soldiers
 {
-    public const string SkinPath = "Quillfen/CharacterSkin/stickbase_";
-    public const string ElitePath = "Quillfen/CharacterSkin/stickBoss";
     public const int SkinCount = 6;
-    public const int SoldierLayer = 8;
 
     /// <summary>Colours of a figure: body, skin, legs, helmet and trim.</summary>
     public sealed record Scheme(string Body, string Skin, string Legs, string Helmet, string Trim);
@@ -31,8 +28,8 @@ public static class Soldiers
         {
             var scheme = Skins[n];
             int skin = n;
-            world.Resources.Register(new Template(SkinPath + n, w => SoldiersFigure.Build(w, "stickbase_" + skin, scheme, false)));
+            world.Resources.Register(new Template(ResourcePaths.SkinOf(n), w => SoldiersFigure.Build(w, "stickbase_" + skin, scheme, false)));
         }
-        world.Resources.Register(new Template(ElitePath, w => SoldiersFigure.Build(w, "stickBoss", Elite, true)));
+        world.Resources.Register(new Template(ResourcePaths.EliteSoldier, w => SoldiersFigure.Build(w, "stickBoss", Elite, true)));
     }
 }
