@@ -50,12 +50,13 @@ internal static class HomeScreen
 
         var warning = panel.gameObject.AddComponent<LevelFilesWarning>();
         var card = Ui.Image(panel, "LevelFilesCard", Sprite.RoundedRect(36f), Palette.Notice, anchor: new Vector2(0.5f, 0f),
-            size: new Vector2(980f, 300f), position: new Vector2(0f, 820f));
-        var text = Ui.Text(card.transform, "Text", "", 40, Color.white, size: new Vector2(920f, 270f));
+            size: new Vector2(980f, 260f), position: new Vector2(0f, 790f));
+        var text = Ui.Text(card.transform, "Text", "", 40, Color.white, size: new Vector2(920f, 230f));
         text.wrap = true;
         warning.Card = card.gameObject;
         warning.Label = text;
         warning.StartButton = start;
+        warning.LevelText = level.gameObject;
         card.gameObject.SetActive(false);
 
         panel.gameObject.SetActive(false);

@@ -4,7 +4,8 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// On the home screen, when no level file could be read: shows a card saying the level files are
-/// missing or broken, naming the folder they were looked for in, and keeps START disabled.
+/// missing or broken, naming the folder they were looked for in, in place of the level number and
+/// the head-count marker, and keeps START disabled.
 /// </summary>
 public class LevelFilesWarning : Component
 {
@@ -14,12 +15,16 @@ public class LevelFilesWarning : Component
     public GameObject? Card;
     public Text? Label;
     public Button? StartButton;
+    public GameObject? LevelText;
 
     public override void OnEnable()
     {
         var folder = LevelFolder.Of(World);
         bool missing = folder.Missing;
         if (StartButton != null) StartButton.interactable = !missing;
+        LevelText?.SetActive(!missing);
+        // With no level there is no squad to count (the home panel showed the marker just before).
+        if (missing) UIManger._instance?.PeopleNumber?.SetActive(false);
         if (Card == null) return;
         Card.SetActive(missing);
         if (missing && Label != null)

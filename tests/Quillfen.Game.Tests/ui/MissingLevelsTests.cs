@@ -52,6 +52,8 @@ public sealed class MissingLevelsTests
             var text = card.GetComponentInChildren<Text>()!.text;
             Assert.Contains("level files are missing or broken", text);
             Assert.Contains(Path.GetFullPath(dir), text);
+            Assert.False(ui.MainPanel.transform.Find("Level")!.gameObject.activeSelf);
+            Assert.False(ui.PeopleNumber!.activeSelf);
             Assert.Contains(home.Game.Log.Lines, l => l.Text.Contains("No playable level file in " + Path.GetFullPath(dir)));
 
             var start = ui.MainPanel.transform.Find("StartButton")!.GetComponent<Button>()!;
