@@ -4,16 +4,17 @@ namespace Quillfen.Game.Tests;
 
 /// <summary>
 /// Shared base for scene tests: a headless host with a fresh in-memory store and the game's content
-/// registered. Tests build the main scene (or a fixture), then step frames with the helpers below.
+/// registered (the level files from <c>levels</c> when given, else the shipped ones). Tests build
+/// the main scene (or a fixture), then step frames with the helpers below.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
-    protected GameTestBase(string language = "English", int seed = 7)
+    protected GameTestBase(string language = "English", int seed = 7, string? levels = null)
     {
         Store = new MemoryPrefsStore();
         PlayerPrefs.Store = Store;
         Host = new HeadlessHost(seed, language: language);
-        GameContent.Register(World);
+        GameContent.Register(World, levels);
     }
 
     protected HeadlessHost Host { get; }

@@ -2,24 +2,60 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>Registers the game's scenes and resources with a world and starts the game.</summary>
+/// <summary>
+/// Registers what every game folder contributes to a world, in a fixed order: first the systems
+/// (physics, the entry types a level may place, the panels of the main scene), then the figures,
+/// sounds and scenes, and the levels last, because reading a level file checks its entries
+/// against the types the systems registered.
+/// </summary>
 public static class GameContent
 {
-    public static void Register(World world)
+    /// <summary>
+    /// Registers everything; <paramref name="levelDirectory"/> replaces the shipped level folder.
+    /// A world holds the game once: registering it again changes nothing.
+    /// </summary>
+    public static void Register(World world, string? levelDirectory = null)
     {
-        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        world.Scenes.Register(MainScene.Name, MainScene.Build);
-        PhysicsWorld.For(world);
-        LevelLibrary.Register(world);
-        PlaceholderLevels.Register(world); // only where no level file could be read
-        Soldiers.Register(world);
-        Sounds.Register(world.Resources);
+        if (world.Services.Get<Registered>() != null) return;
+        world.Services.Set(new Registered());
+        RegisterSystems(world);
+        FigureContent.Register(world);
+        SoundContent.Register(world);
+        SceneContent.Register(world);
+        LevelContent.Register(world, levelDirectory);
+    }
+
+    /// <summary>The systems' own contributions, each folder through its entry.</summary>
+    public static void RegisterSystems(World world)
+    {
+        CoreContent.Register(world);
+        SquadContent.Register(world);
+        CombatContent.Register(world);
+        HazardsContent.Register(world);
+        UiContent.Register(world);
+        RewardsContent.Register(world);
+        PlatformContent.Register(world);
+    }
+
+    /// <summary>
+    /// The level entry types the systems register, held by a world of their own: for tools and
+    /// tests that read level files outside a running game.
+    /// </summary>
+    public static LevelPropKinds PropKinds()
+    {
+        var current = World.Current;
+        var scratch = new World();
+        World.Current = current; // the scratch world is never the one running on this thread
+        RegisterSystems(scratch);
+        return LevelPropKinds.Of(scratch);
     }
 
     /// <summary>Registers everything and opens the start-up scene.</summary>
-    public static void Boot(World world)
+    public static void Boot(World world, string? levelDirectory = null)
     {
-        Register(world);
+        Register(world, levelDirectory);
         world.Scenes.LoadNow(StartupScene.Name);
     }
+
+    private sealed class Registered;
 }

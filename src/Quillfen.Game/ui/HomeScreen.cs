@@ -3,7 +3,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>The home screen: gold at the top, the level, and a big start control.</summary>
+/// <summary>The home screen: gold at the top, the level, a big start control, and the card shown when no level can be played.</summary>
 internal static class HomeScreen
 {
     public static GameObject Build(Transform root)
@@ -47,6 +47,17 @@ internal static class HomeScreen
         hintLang.ChineseStr = "拖动或用方向键左右移动小队";
         hintLang.EnglishStr = "Drag or use the arrow keys to steer";
         hint.outline = Palette.Ink;
+
+        var warning = panel.gameObject.AddComponent<LevelFilesWarning>();
+        var card = Ui.Image(panel, "LevelFilesCard", Sprite.RoundedRect(36f), Palette.Notice, anchor: new Vector2(0.5f, 0f),
+            size: new Vector2(980f, 260f), position: new Vector2(0f, 790f));
+        var text = Ui.Text(card.transform, "Text", "", 40, Color.white, size: new Vector2(920f, 230f));
+        text.wrap = true;
+        warning.Card = card.gameObject;
+        warning.Label = text;
+        warning.StartButton = start;
+        warning.LevelText = level.gameObject;
+        card.gameObject.SetActive(false);
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;

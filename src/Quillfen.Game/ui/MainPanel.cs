@@ -28,7 +28,7 @@ public class MainPanel : Component
     {
         var gm = GameManger._instance;
         var level = LevelManger._instance;
-        if (gm == null || !level.Exists()) return;
+        if (gm == null || !level.Exists() || LevelFolder.Of(World).Missing) return;
         AudioManager._instance?.PlayButAudioClick();
         LoadEnemy._instance?.OpenEnemy();
         level!.UpdateAniMove();

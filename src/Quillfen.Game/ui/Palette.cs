@@ -14,4 +14,5 @@ internal static class Palette
     public static readonly Color Sky = Color.FromHex("#4A90D9");
     public static readonly Color Dim = new(0.03f, 0.04f, 0.08f, 0.55f);
     public static readonly Color Bar = new(0.1f, 0.14f, 0.22f, 0.55f);
+    public static readonly Color Notice = new(0.12f, 0.16f, 0.24f, 0.92f);
 }

@@ -58,13 +58,14 @@ public static class LevelBuilder
         foreach (var wave in level.Waves) waves.Wavenumberobj.Add(BuildWave(world, waveRoot, wave, geo));
 
         var props = LevelParts.Empty(world, rt, "Props", Vector3.Zero).transform;
+        var kinds = LevelPropKinds.Of(world);
         foreach (var entry in level.Props)
         {
             var go = Place(world, props, entry.Name, geo, entry.At, entry.Yaw);
             var prop = go.AddComponent<LevelProp>();
             prop.Type = entry.Type;
             prop.Entry = entry;
-            LevelPropKinds.Get(entry.Type)?.Build?.Invoke(go, entry);
+            kinds.Get(entry.Type)?.Build?.Invoke(go, entry);
         }
         return root;
     }

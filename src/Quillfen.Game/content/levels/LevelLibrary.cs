@@ -6,6 +6,8 @@ namespace Quillfen.Game;
 /// The level files of the game: reads and checks them, and registers a template for every level
 /// number 1 to 20 under the level resource path. A number without its own file, or whose file
 /// has problems, plays one of the first levels instead, and the problems go to the debug log.
+/// Without a single playable file no level template is registered and <see cref="LevelFolder"/>
+/// says so. Files are checked against the level entry types of the world they are read for.
 /// </summary>
 public static class LevelLibrary
 {
@@ -15,8 +17,11 @@ public static class LevelLibrary
 
     public static string FileNameOf(int number) => $"level{number:00}.json";
 
-    /// <summary>Reads and checks one level file; throws <see cref="LevelDataException"/> naming every problem.</summary>
-    public static (LevelFile Level, LevelGeometry Geometry) Load(string path)
+    /// <summary>Reads and checks one level file against the game's own entry types; throws <see cref="LevelDataException"/> naming every problem.</summary>
+    public static (LevelFile Level, LevelGeometry Geometry) Load(string path) => Load(path, GameContent.PropKinds());
+
+    /// <summary>Reads and checks one level file against <paramref name="kinds"/>; throws <see cref="LevelDataException"/> naming every problem.</summary>
+    public static (LevelFile Level, LevelGeometry Geometry) Load(string path, LevelPropKinds kinds)
     {
         var name = System.IO.Path.GetFileName(path);
         string text;
@@ -28,23 +33,30 @@ public static class LevelLibrary
         {
             throw new LevelDataException(name, new[] { new LevelProblem("", "cannot be read: " + ex.Message) });
         }
-        return Parse(name, text);
+        return Parse(name, text, kinds);
     }
 
-    public static (LevelFile Level, LevelGeometry Geometry) Parse(string fileName, string text)
+    public static (LevelFile Level, LevelGeometry Geometry) Parse(string fileName, string text) => Parse(fileName, text, GameContent.PropKinds());
+
+    public static (LevelFile Level, LevelGeometry Geometry) Parse(string fileName, string text, LevelPropKinds kinds)
     {
         var problems = new List<LevelProblem>();
         var level = LevelReader.Read(fileName, text, problems);
         var geometry = new LevelGeometry(level, problems);
-        if (problems.Count == 0) LevelValidator.Check(level, geometry, problems);
+        if (problems.Count == 0) LevelValidator.Check(level, geometry, kinds, problems);
         if (problems.Count > 0) throw new LevelDataException(fileName, problems);
         return (level, geometry);
     }
 
-    /// <summary>Registers the twenty level templates from <paramref name="directory"/> (the shipped levels by default).</summary>
+    /// <summary>
+    /// Registers the twenty level templates from <paramref name="directory"/> (the shipped levels by
+    /// default), checked against the world's level entry types, which are final from here on.
+    /// </summary>
     public static void Register(World world, string? directory = null)
     {
-        directory ??= DefaultDirectory;
+        directory = System.IO.Path.GetFullPath(directory ?? DefaultDirectory);
+        var kinds = LevelPropKinds.Of(world);
+        kinds.MarkLevelsRead();
         var loaded = new Dictionary<int, (LevelFile, LevelGeometry)>();
         for (int n = 1; n <= LevelCount; n++)
         {
@@ -52,16 +64,17 @@ public static class LevelLibrary
             if (!File.Exists(path)) continue;
             try
             {
-                loaded[n] = Load(path);
+                loaded[n] = Load(path, kinds);
             }
             catch (LevelDataException ex)
             {
                 world.Log.LogError(ex.Message);
             }
         }
+        LevelFolder.Of(world).Record(directory, loaded.Count);
         if (loaded.Count == 0)
         {
-            world.Log.LogError($"No playable level file in {directory}.");
+            world.Log.LogError($"No playable level file in {directory} (looked for {FileNameOf(1)} to {FileNameOf(LevelCount)}).");
             return;
         }
         var own = loaded.Keys.Order().ToList();

@@ -8,7 +8,7 @@ public static class LevelValidator
     /// <summary>Largest squad the upgrades can build before any gate: squad-size level 20 plus 7 elites.</summary>
     public const int LargestBuild = 20 + 7;
 
-    public static void Check(LevelFile level, LevelGeometry geometry, List<LevelProblem> problems)
+    public static void Check(LevelFile level, LevelGeometry geometry, LevelPropKinds kinds, List<LevelProblem> problems)
     {
         if (level.Number is < 1 or > 20) problems.Add(new LevelProblem("level", $"level numbers run from 1 to 20, found {level.Number}"));
         if (level.Track.Legs.Count == 0) problems.Add(new LevelProblem("track.legs", "a track needs at least one leg"));
@@ -16,7 +16,7 @@ public static class LevelValidator
         foreach (var p in level.Track.Pieces) CheckPlace(p.At, geometry, problems);
         foreach (var w in level.Waypoints) CheckOnTrack(level, w, geometry, problems);
         for (int i = 0; i < level.Waves.Count; i++) CheckWave(level, level.Waves[i], geometry, problems);
-        foreach (var prop in level.Props) CheckProp(prop, geometry, problems);
+        foreach (var prop in level.Props) CheckProp(prop, geometry, kinds, problems);
         CheckFinish(level, geometry, problems);
     }
 
@@ -86,13 +86,13 @@ public static class LevelValidator
                 : $"needs {need} slots but there is no sub-group {k}"));
     }
 
-    private static void CheckProp(LevelFile.Prop prop, LevelGeometry geometry, List<LevelProblem> problems)
+    private static void CheckProp(LevelFile.Prop prop, LevelGeometry geometry, LevelPropKinds kinds, List<LevelProblem> problems)
     {
         CheckPlace(prop.At, geometry, problems);
-        var kind = LevelPropKinds.Get(prop.Type);
+        var kind = kinds.Get(prop.Type);
         if (kind == null)
         {
-            problems.Add(new LevelProblem(prop.Path + ".type", $"unknown type \"{prop.Type}\" (known: {string.Join(", ", LevelPropKinds.Reserved)})"));
+            problems.Add(new LevelProblem(prop.Path + ".type", $"unknown type \"{prop.Type}\" (known: {string.Join(", ", kinds.Reserved)})"));
             return;
         }
         kind.Check?.Invoke(prop, problems);

@@ -80,6 +80,7 @@ public sealed class LevelFilesTests
             foreach (var f in Directory.EnumerateFiles(Dir, "level*.json")) File.Copy(f, Path.Combine(dir.FullName, Path.GetFileName(f)));
             File.WriteAllText(Path.Combine(dir.FullName, "level05.json"), "{ \"level\": 5 }");
             using var host = new HeadlessHost();
+            GameContent.RegisterSystems(host.World);
             LevelLibrary.Register(host.World, dir.FullName);
             for (int n = 1; n <= 20; n++) Assert.NotNull(host.World.Resources.Load<Template>("Quillfen/Level/Level" + n));
             Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("level05.json: track: missing"));

@@ -1,0 +1,11 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>What the rewards bring to a world. The reward popups register their panels here as they arrive.</summary>
+public static class RewardsContent
+{
+    public static void Register(World world)
+    {
+    }
+}
