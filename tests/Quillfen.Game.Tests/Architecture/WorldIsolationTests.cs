@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quillfen.Engine;
@@ -20,7 +21,7 @@ public sealed class WorldIsolationTests
     /// <summary>A value behind a static face: how to change it, how the face reads it, and what a fresh world reads.</summary>
     private sealed record Face(string Field, Action Change, Func<object?> Read, object? Fresh);
 
-    // One entry per field the world's game state keeps, plus the preference store.
+    // One entry per field the world's game state keeps, then the engine's own faces.
     private static Face[] Faces() =>
     [
         new(nameof(WorldState.GameManger), () => { }, () => GameManger._instance, null),
@@ -39,7 +40,10 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.ChannelName), () => AnswerNative("SendChannelInfo", "oppo"), () => ZephlyAdsManager.ChannelName, "debug"),
         new(nameof(WorldState.VideoCallBack), () => ZephlyAdsManager.ShowVideo(() => { }), () => ZephlyAdsManager.HasPendingVideo, false),
         new(nameof(WorldState.VideoFail), () => WorldState.Running.VideoFail = () => { }, () => WorldState.Current?.VideoFail, null),
+        // The engine's faces over the running world.
         new("PlayerPrefs", () => PlayeData.SetGold(750), () => PlayeData.GetGold(), 0),
+        new("Physics.gravity", () => Physics.gravity = new Vector3(0, -20, 0), () => Physics.gravity, new Vector3(0, -9.81f, 0)),
+        new("Camera.main", () => { }, () => Camera.main, null),
     ];
 
     private static void AnswerNative(string message, string arg)
