@@ -17,9 +17,9 @@ public static class GameLauncher
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line));
         using var store = opened.Store;
-        PlayerPrefs.Store = store;
 
         var world = CreateWorld(options);
+        world.Services.Set<IPrefsStore>(store);
         if (opened.Notice != null)
         {
             world.Log.LogWarning(opened.Notice);

@@ -3,17 +3,18 @@ using Quillfen.Engine;
 namespace Quillfen.Game.Tests;
 
 /// <summary>
-/// Shared base for scene tests: a headless host with a fresh in-memory store and the game's content
-/// registered (the level files from <c>levels</c> when given, else the shipped ones). Tests build
-/// the main scene (or a fixture), then step frames with the helpers below.
+/// Shared base for scene tests: a headless host (its world is this thread's current one, with a fresh
+/// in-memory store of its own) and the game's content registered (the level files from <c>levels</c>
+/// when given, else the shipped ones). Tests build the main scene (or a fixture), then step frames
+/// with the helpers below.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
     protected GameTestBase(string language = "English", int seed = 7, string? levels = null)
     {
+        Host = new HeadlessHost(seed, language: language);
         Store = new MemoryPrefsStore();
         PlayerPrefs.Store = Store;
-        Host = new HeadlessHost(seed, language: language);
         GameContent.Register(World, levels);
     }
 
@@ -34,9 +35,5 @@ public abstract class GameTestBase : IDisposable
     protected void StepPhysics(int steps) => Host.StepPhysics(steps);
     protected int RunUntil(Func<bool> condition, int maxFrames = 6000) => Host.RunUntil(condition, maxFrames);
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        PlayerPrefs.Store = new MemoryPrefsStore();
-    }
+    public virtual void Dispose() => Host.Dispose();
 }

@@ -30,7 +30,6 @@ public static class LevelCoreBench
 
     private static (double Build, double Layout, double CloseUp, double Play) Measure(int size)
     {
-        PlayerPrefs.Store = new MemoryPrefsStore();
         using var host = new HeadlessHost();
         var world = host.World;
         GameContent.Register(world); // levels, soldiers and physics included

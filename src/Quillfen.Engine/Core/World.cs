@@ -34,10 +34,14 @@ public sealed partial class World
         Random = random ?? new SeededRandom(1);
         Clock = clock ?? new SystemClock();
         System = system ?? new FixedSystemInfo();
-        _current ??= this;
     }
 
-    /// <summary>The world running on this thread; set by the host before each frame.</summary>
+    /// <summary>
+    /// The world running on this thread, which the static faces (<see cref="PlayerPrefs"/>, <see cref="Debug"/>,
+    /// <see cref="Camera.main"/>, ...) go to. Whoever runs a world sets it (the host, a test, the renderer);
+    /// making a world does not, and <see cref="Tick"/> sets it to the world it runs. It is per thread so
+    /// that worlds on different threads (tests run side by side) never share it.
+    /// </summary>
     public static World? Current
     {
         get => _current;

@@ -6,13 +6,17 @@ namespace Quillfen.Game;
 /// <summary>Opens the level's enemy waves; the level file supplies the waves and the waypoints.</summary>
 public partial class LoadEnemy : Component
 {
-    public static LoadEnemy? _instance;
+    public static LoadEnemy? _instance
+    {
+        get => WorldState.Current?.LoadEnemy;
+        set => WorldState.Running.LoadEnemy = value;
+    }
     public List<Transform> targets = new();
     public Transform? EnemyPos;
     public List<Transform> Wavenumberobj = new();
     public float LoadTime = 1;
 
-    public override void Awake() => SingleInstance.Claim(ref _instance, this);
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).LoadEnemy, this);
 
     public override void Start()
     {

@@ -5,12 +5,22 @@ namespace Quillfen.Game;
 /// <summary>Knows whether a level is being played, won or lost, and loads the level templates.</summary>
 public class GameManger : Component
 {
-    public static GameManger? _instance;
+    public static GameManger? _instance
+    {
+        get => WorldState.Current?.GameManger;
+        set => WorldState.Running.GameManger = value;
+    }
 
     public List<GameObject> TeammateList = new();
     public List<GameObject> EnemyList = new();
     public bool IsAddEnd;
-    public static int isChineseVersionID;
+
+    public static int isChineseVersionID
+    {
+        get => WorldState.Current?.isChineseVersionID ?? 0;
+        set => WorldState.Running.isChineseVersionID = value;
+    }
+
     public bool IsCloseShock;
     public bool IsGamePlay;
     public int BulletType;
@@ -24,15 +34,26 @@ public class GameManger : Component
     public int AmsType;
     public GameObject? WinEffect;
     public int[] Fragment = new int[6];
-    public static bool IsAttack;
-    public static bool AttackAudioPlay;
+
+    public static bool IsAttack
+    {
+        get => WorldState.Current?.IsAttack ?? false;
+        set => WorldState.Running.IsAttack = value;
+    }
+
+    public static bool AttackAudioPlay
+    {
+        get => WorldState.Current?.AttackAudioPlay ?? false;
+        set => WorldState.Running.AttackAudioPlay = value;
+    }
+
     public Template? Levelgo;
     public int Levelnum;
 
     public override void Awake()
     {
-        SingleInstance.Claim(ref _instance, this);
-        ReadLanguage();
+        SingleInstance.Claim(ref WorldState.Of(World).GameManger, this);
+        ReadLanguage(World);
         if (PlayeData.GetLevel() == 0) PlayeData.SetLevel(1);
         if (PlayeData.GetAddRoleLvl() == 0) PlayeData.SetAddRoleLvl(1);
         if (PlayeData.GetAddGoldLvl() == 0) PlayeData.SetAddGoldLvl(1);
@@ -45,8 +66,13 @@ public class GameManger : Component
 
     public static void ReadLanguage()
     {
-        var language = World.Current?.System.SystemLanguage ?? "";
-        isChineseVersionID = language is "ChineseSimplified" or "ChineseTraditional" or "Chinese" ? 1 : 0;
+        if (World.Current is { } world) ReadLanguage(world);
+    }
+
+    private static void ReadLanguage(World world)
+    {
+        var language = world.System.SystemLanguage;
+        WorldState.Of(world).isChineseVersionID = language is "ChineseSimplified" or "ChineseTraditional" or "Chinese" ? 1 : 0;
     }
 
     public override void Start()

@@ -6,7 +6,11 @@ namespace Quillfen.Game;
 
 public partial class LevelManger : Component
 {
-    public static LevelManger? _instance;
+    public static LevelManger? _instance
+    {
+        get => WorldState.Current?.LevelManger;
+        set => WorldState.Running.LevelManger = value;
+    }
     public Transform? PosPar;
     public List<Transform> EndPos = new();
     public bool IsEnd;
@@ -17,7 +21,11 @@ public partial class LevelManger : Component
     public Transform? ParentObj;
     public int CircleNum;
     public CharacterController? chController;
-    public static bool IsLoad;
+    public static bool IsLoad
+    {
+        get => WorldState.Current?.IsLoad ?? false;
+        set => WorldState.Running.IsLoad = value;
+    }
     public int Wavenumber;
     public List<int> CharacterLock = new();
     public int LoadNum = 21;
@@ -32,7 +40,7 @@ public partial class LevelManger : Component
     public float distance = float.PositiveInfinity;
     public Transform? nearbyEnemy;
 
-    public override void Awake() => SingleInstance.Claim(ref _instance, this);
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).LevelManger, this);
 
     public override void Start()
     {

@@ -7,12 +7,20 @@ namespace Quillfen.Game;
 public class ZephlyAdsManager : Component
 {
     public const string HostName = "ZephlyAdsManager";
+    public const string DefaultChannel = "debug";
 
-    private static ZephlyAdsManager? _instance;
-    private static Action? VideoCallBack;
-    private static Action? VideoFail;
+    public static string ChannelName
+    {
+        get => WorldState.Current?.ChannelName ?? DefaultChannel;
+        set => WorldState.Running.ChannelName = value;
+    }
 
-    public static string ChannelName = "debug";
+    // The stored video action belongs to the world that asked for the video.
+    private static Action? VideoCallBack
+    {
+        get => WorldState.Current?.VideoCallBack;
+        set => WorldState.Running.VideoCallBack = value;
+    }
 
     public string sdkVer = "v1.2.3";
 
@@ -23,23 +31,19 @@ public class ZephlyAdsManager : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("ZephlyAdsManager needs a running world.");
-            ForgetOtherWorld(world);
-            if (_instance == null || !_instance.IsAlive) _instance = world.FindObjectOfType<ZephlyAdsManager>();
-            if (_instance == null)
+            var state = WorldState.Of(world);
+            if (state.ZephlyAdsManager == null || !state.ZephlyAdsManager.IsAlive) state.ZephlyAdsManager = world.FindObjectOfType<ZephlyAdsManager>();
+            if (state.ZephlyAdsManager == null)
             {
                 var host = new GameObject(world, HostName);
                 world.DontDestroyOnLoad(host);
-                _instance = host.AddComponent<ZephlyAdsManager>();
+                state.ZephlyAdsManager = host.AddComponent<ZephlyAdsManager>();
             }
-            return _instance;
+            return state.ZephlyAdsManager;
         }
     }
 
-    public override void Awake()
-    {
-        ForgetOtherWorld(World);
-        SingleInstance.Claim(ref _instance, this);
-    }
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).ZephlyAdsManager, this);
 
     public static void ShowBanner(int num)
     {
@@ -83,20 +87,22 @@ public class ZephlyAdsManager : Component
     private void VideoRewardCallBack(string param)
     {
         // Take the action first: it may itself ask for another video.
-        var success = VideoCallBack;
-        VideoCallBack = null;
+        var state = WorldState.Of(World);
+        var success = state.VideoCallBack;
+        state.VideoCallBack = null;
         success?.Invoke();
     }
 
     private void VideoRewardFail(string param)
     {
         // The success action stays stored: a later completed video still runs it.
-        var fail = VideoFail;
-        VideoFail = null;
+        var state = WorldState.Of(World);
+        var fail = state.VideoFail;
+        state.VideoFail = null;
         fail?.Invoke();
     }
 
-    private void SendChannelInfo(string channel) => ChannelName = channel;
+    private void SendChannelInfo(string channel) => WorldState.Of(World).ChannelName = channel;
 
     private INativeLayer? NativeLayer()
     {
@@ -111,23 +117,5 @@ public class ZephlyAdsManager : Component
 
     private static void Log(string line) => Debug.Log(line);
 
-    // A bridge left over from another world (a previous test or tool run) is no longer ours, and
-    // neither is the video it was waiting for.
-    private static void ForgetOtherWorld(World world)
-    {
-        if (_instance == null || _instance.World == world) return;
-        _instance = null;
-        VideoCallBack = null;
-        VideoFail = null;
-    }
-
     internal static bool HasPendingVideo => VideoCallBack != null;
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        VideoCallBack = null;
-        VideoFail = null;
-        ChannelName = "debug";
-    }
 }

@@ -6,12 +6,16 @@ namespace Quillfen.Game;
 /// <summary>Host of the reward popups; keeps the latest screen capture for the share popup.</summary>
 public class PlanManager : Component
 {
-    public static PlanManager? Instance;
+    public static PlanManager? Instance
+    {
+        get => WorldState.Current?.PlanManager;
+        set => WorldState.Running.PlanManager = value;
+    }
 
     public string ver = "1.0.5";
     public Texture2D? screenShot;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => WorldState.Of(World).PlanManager = this;
 
     public void SetCapture() => StartCoroutine(CaptureScreenshot2());
 

@@ -12,7 +12,11 @@ public class CameraFollow : Component
     public Transform? follow;
     public float CameraY = 8.27f;
     public Vector3 CameraPos;
-    public static int dir;
+    public static int dir
+    {
+        get => WorldState.Current?.CameraDir ?? 0;
+        set => WorldState.Running.CameraDir = value;
+    }
     public Vector3 pos1;
 
     public override void LateUpdate()

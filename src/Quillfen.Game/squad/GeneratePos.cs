@@ -6,7 +6,11 @@ namespace Quillfen.Game;
 
 public class GeneratePos : Component
 {
-    public static GeneratePos? _instance;
+    public static GeneratePos? _instance
+    {
+        get => WorldState.Current?.GeneratePos;
+        set => WorldState.Running.GeneratePos = value;
+    }
     public Template? CopyObj;
     public Transform? ParentObj;
     public int index;
@@ -17,7 +21,7 @@ public class GeneratePos : Component
     public float distance = float.PositiveInfinity;
     public Transform? nearbyEnemy;
 
-    public override void Awake() => SingleInstance.Claim(ref _instance, this);
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).GeneratePos, this);
 
     public override void Start() => index = 0;
 

@@ -5,7 +5,11 @@ namespace Quillfen.Game;
 /// <summary>The sound player: one source per game sound behind a single mute switch (the music ignores it).</summary>
 public class AudioManager : Component
 {
-    public static AudioManager? _instance;
+    public static AudioManager? _instance
+    {
+        get => WorldState.Current?.AudioManager;
+        set => WorldState.Running.AudioManager = value;
+    }
 
     public AudioSource? GameWinAudio;
     public AudioSource? ButAudio;
@@ -19,7 +23,7 @@ public class AudioManager : Component
     public bool IsCloseAudio;
     public AudioSource? BgAudio;
 
-    public override void Awake() => SingleInstance.Claim(ref _instance, this);
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).AudioManager, this);
 
     private void PlayUnlessMuted(AudioSource? source)
     {

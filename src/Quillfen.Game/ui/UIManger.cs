@@ -6,7 +6,11 @@ namespace Quillfen.Game;
 /// <summary>The registry of the UI panels, and the head-count marker over the squad.</summary>
 public class UIManger : Component
 {
-    public static UIManger? _instance;
+    public static UIManger? _instance
+    {
+        get => WorldState.Current?.UIManger;
+        set => WorldState.Running.UIManger = value;
+    }
 
     public bool IsSkin;
     public GameObject? MainPanel;
@@ -23,7 +27,7 @@ public class UIManger : Component
     public Camera? mainCamera;
 
     private int _shownCount = -1;
-    public override void Awake() => SingleInstance.Claim(ref _instance, this);
+    public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).UIManger, this);
 
     public override void Update()
     {

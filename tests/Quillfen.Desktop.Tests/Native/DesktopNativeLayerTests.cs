@@ -13,13 +13,7 @@ public sealed class DesktopNativeLayerTests : IDisposable
     private readonly FakeOverlayInput _input = new();
     private bool _quit;
 
-    public DesktopNativeLayerTests() => ZephlyAdsManager.ResetForTests();
-
-    public void Dispose()
-    {
-        ZephlyAdsManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private DesktopNativeLayer Install(DesktopAdMode mode, bool reducedMotion = false) =>
         DesktopNativeLayer.Install(_host.World, new DesktopNativeOptions

@@ -16,17 +16,9 @@ public sealed class RewardVideoCardWindowTests : IDisposable
     private readonly FakeOverlayInput _input = new();
     private double _now = 50;
 
-    public RewardVideoCardWindowTests()
-    {
-        NativeTestWindow.Ensure();
-        ZephlyAdsManager.ResetForTests();
-    }
+    public RewardVideoCardWindowTests() => NativeTestWindow.Ensure();
 
-    public void Dispose()
-    {
-        ZephlyAdsManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static Rectangle Canvas => new(0, 0, NativeTestWindow.Width, NativeTestWindow.Height);
 

@@ -26,6 +26,12 @@ public class SingleInstanceTests
         host.Tick();
         var third = new GameObject(w, "c").AddComponent<Solo>();
         Assert.Same(third, Solo._instance);
+
+        // A live instance of another world is no claim on this one.
+        using var next = new HeadlessHost();
+        var fourth = new GameObject(next.World, "d").AddComponent<Solo>();
+        Assert.True(third.IsAlive);
+        Assert.Same(fourth, Solo._instance);
     }
 
     [Fact]

@@ -11,11 +11,7 @@ public sealed class GameDataManagerTests : IDisposable
 
     private List<string> Log => _host.World.Log.Lines.Select(l => l.Text).ToList();
 
-    public void Dispose()
-    {
-        PlayerPrefs.Store = new MemoryPrefsStore();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(new[] { 7 })]

@@ -32,9 +32,10 @@ public sealed class PlayeDataTests : IDisposable
 
     public static TheoryData<string> Names() => new(Accessors.Keys);
 
-    public PlayeDataTests() => PlayerPrefs.Store = new MemoryPrefsStore();
+    // The store is the host's world's, fresh for every test.
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => PlayerPrefs.Store = new MemoryPrefsStore();
+    public void Dispose() => _host.Dispose();
 
     private static object Sample(Accessor a, int seed) => a.Kind switch
     {

@@ -10,18 +10,13 @@ public sealed class ZephlyAdsManagerTests : IDisposable
 
     public ZephlyAdsManagerTests()
     {
-        ZephlyAdsManager.ResetForTests();
         _native = RecordingNativeLayer.Install(_host.World);
         _host.World.Scenes.Register("A", _ => new GameObject("SceneA"));
         _host.World.Scenes.Register("B", _ => new GameObject("SceneB"));
         _host.World.Scenes.LoadNow("A");
     }
 
-    public void Dispose()
-    {
-        ZephlyAdsManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Answer(string message, string arg = "") => _native.Answer(ZephlyAdsManager.HostName, message, arg);
 
@@ -163,7 +158,6 @@ public sealed class ZephlyAdsManagerTests : IDisposable
     public void Without_a_native_layer_calls_do_nothing_and_no_video_completes()
     {
         using var host = new HeadlessHost();
-        ZephlyAdsManager.ResetForTests();
         int granted = 0;
         ZephlyAdsManager.ShowBanner(0);
         ZephlyAdsManager.ShowVideo(() => granted++);
