@@ -43,9 +43,7 @@ public static class GameContent
     /// </summary>
     public static LevelPropKinds PropKinds()
     {
-        var current = World.Current;
-        var scratch = new World();
-        World.Current = current; // the scratch world is never the one running on this thread
+        var scratch = new World(); // never made current: the running game's faces stay its own
         RegisterSystems(scratch);
         return LevelPropKinds.Of(scratch);
     }
