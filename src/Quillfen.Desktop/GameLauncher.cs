@@ -1,5 +1,4 @@
 using Quillfen.Desktop.Native;
-using Quillfen.Desktop.Scenarios;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -51,11 +50,7 @@ public static class GameLauncher
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
 
-        if (options.Scenario == RunLevelScenario.Name)
-        {
-            GameContent.Register(world);
-            RunLevelScenario.Install(world, options.Level ?? 1, options.Squad ?? 30);
-        }
+        if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
         host.BeforeFrame = () =>
@@ -93,11 +88,7 @@ public static class GameLauncher
         return world;
     }
 
-    private static bool IsPlaying()
-    {
-        var gm = GameManger._instance;
-        return gm != null && gm.IsGamePlay && !gm.IsWin && !gm.IsFail;
-    }
+    private static bool IsPlaying() => GameManger._instance?.IsPlaying ?? false;
 
     private static bool BackPressed()
     {

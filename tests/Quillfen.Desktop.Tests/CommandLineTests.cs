@@ -15,7 +15,7 @@ public class CommandLineTests
     [InlineData("--bench nope", "--bench takes one of: frame-loop, physics")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--scenario dance", "--scenario takes run-level")]
-    [InlineData("--squad 0", "--squad needs a number of soldiers")]
+    [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
