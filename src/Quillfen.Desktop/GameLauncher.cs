@@ -1,3 +1,4 @@
+using Quillfen.Desktop.Fonts;
 using Quillfen.Desktop.Native;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
@@ -18,10 +19,11 @@ public static class GameLauncher
         using var store = opened.Store;
         PlayerPrefs.Store = store;
 
-        var world = CreateWorld(options);
+        var fonts = FontFiles.Find();
+        var world = CreateWorld(options, fonts);
         if (opened.Notice != null)
         {
-            world.Log.LogWarning(opened.Notice);
+            world.Log.LogWarning(opened.Notice.Text);
             PlayerNotices.Of(world).Post(opened.Notice);
         }
         bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
@@ -37,7 +39,7 @@ public static class GameLauncher
         inputState.Source = input;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
-        using var ui = UiRenderer.Create(line => world.Log.LogWarning(line));
+        using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
 
         var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
         {
@@ -71,7 +73,8 @@ public static class GameLauncher
         return host.Run();
     }
 
-    internal static World CreateWorld(CommandLine options)
+    /// <summary>The world with the chosen language (English where no font shows Chinese), its random source and its log.</summary>
+    internal static World CreateWorld(CommandLine options, FontFiles fonts)
     {
         var system = new FixedSystemInfo
         {
@@ -85,6 +88,7 @@ public static class GameLauncher
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
         world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        system.SystemLanguage = LanguageFallback.Choose(system.SystemLanguage, fonts, world.Log.LogWarning);
         return world;
     }
 
