@@ -37,7 +37,8 @@ public static class UiBench
             BenchOutput.Line("ui.layout_and_pointer.alloc_per_frame", bytes / (double)Frames, "bytes");
         }
 
-        if (Window.DisplayCheck.Problem() is { } noDisplay)
+        using var display = Window.DisplayCheck.Run();
+        if (display.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"ui bench: {noDisplay}; drawing figures skipped");
             return 0;

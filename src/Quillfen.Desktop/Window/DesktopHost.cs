@@ -63,7 +63,8 @@ public sealed class DesktopHost : IDisposable
 
     private void OpenWindow()
     {
-        if (DisplayCheck.Problem() is { } reason) throw new NoWindowException(reason);
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } reason) throw new NoWindowException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
