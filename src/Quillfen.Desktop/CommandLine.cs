@@ -1,8 +1,9 @@
 using System.Globalization;
+using Quillfen.Game;
 
 namespace Quillfen.Desktop;
 
-/// <summary>The executable's options. Bad arguments give a message and exit code 2.</summary>
+/// <summary>The executable's options. Bad arguments give a one-line message and exit code 2, before any window opens.</summary>
 public sealed class CommandLine
 {
     public string? DataDir { get; private set; }
@@ -21,6 +22,32 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
+    public const string RunLevel = "run-level";
+
+    public const int MaxSquad = 2000;
+
+    /// <summary>Exit code for a bad argument.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>Exit code when there is no display (or no way) to open the window on.</summary>
+    public const int NoWindow = 3;
+
+    // What each option that takes a value expects, for the message when the value is missing.
+    private static readonly Dictionary<string, string> ValueOf = new()
+    {
+        ["--data-dir"] = "a folder",
+        ["--lang"] = "zh or en",
+        ["--seed"] = "a whole number",
+        ["--ads"] = "simulated, instant or fail",
+        ["--screenshot"] = "a file name",
+        ["--frames"] = "a number of frames",
+        ["--bench"] = "a benchmark name",
+        ["--scenario"] = RunLevel,
+        ["--level"] = "a level number",
+        ["--squad"] = "a number of soldiers",
+    };
 
     public const string Usage = """
         Quillfen - steer a squad of soldiers along the track.
@@ -41,9 +68,12 @@ public sealed class CommandLine
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
-                                    start level N at once with a squad of K soldiers
+                                    start level N (1 to 20) at once with a squad of K
+                                    soldiers (1 to 2000)
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
+
+        Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
@@ -53,6 +83,13 @@ public sealed class CommandLine
         var names = benchNames.ToHashSet();
         error = null;
         var rest = new List<string>();
+        // "--data-dir --lang" is a forgotten folder, not a folder named "--lang".
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (ValueOf.TryGetValue(args[i], out var wanted) && args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{args[i]} needs {wanted}, not the option '{args[i + 1]}'.";
+                return null;
+            }
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -98,14 +135,16 @@ public sealed class CommandLine
                     break;
                 case "--scenario":
                     c.Scenario = Value();
-                    if (c.Scenario != "run-level") { error = "--scenario takes run-level."; return null; }
+                    if (c.Scenario != RunLevel) { error = $"--scenario takes {RunLevel}."; return null; }
                     break;
                 case "--level":
-                    if (!int.TryParse(Value(), out var level) || level < 1) { error = "--level needs a level number of at least 1."; return null; }
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level is < 1 or > LevelLibrary.LevelCount)
+                    { error = $"--level takes a level number from 1 to {LevelLibrary.LevelCount}."; return null; }
                     c.Level = level;
                     break;
                 case "--squad":
-                    if (!int.TryParse(Value(), out var squad) || squad < 1 || squad > 2000) { error = "--squad needs a number of soldiers from 1 to 2000."; return null; }
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var squad) || squad is < 1 or > MaxSquad)
+                    { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
                     break;
                 default:
@@ -116,6 +155,12 @@ public sealed class CommandLine
         }
         if (c.ScreenshotFile != null && c.Frames == 0) c.Frames = 60;
         if (c.Frames > 0 && c.ScreenshotFile == null) { error = "--frames goes with --screenshot."; return null; }
+        if (c.Scenario == null && (c.Level != null || c.Squad != null))
+        {
+            error = $"{(c.Level != null ? "--level" : "--squad")} needs --scenario {RunLevel}.";
+            return null;
+        }
+        if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
         c.Rest = rest.ToArray();
         return c;
     }

@@ -1,5 +1,5 @@
+using Quillfen.Desktop.Fonts;
 using Quillfen.Desktop.Native;
-using Quillfen.Desktop.Scenarios;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -18,11 +18,12 @@ public static class GameLauncher
         var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line));
         using var store = opened.Store;
 
-        var world = CreateWorld(options);
+        var fonts = FontFiles.Find();
+        var world = CreateWorld(options, fonts);
         world.Services.Set<IPrefsStore>(store);
         if (opened.Notice != null)
         {
-            world.Log.LogWarning(opened.Notice);
+            world.Log.LogWarning(opened.Notice.Text);
             PlayerNotices.Of(world).Post(opened.Notice);
         }
         bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
@@ -38,7 +39,7 @@ public static class GameLauncher
         inputState.Source = input;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
-        using var ui = UiRenderer.Create(line => world.Log.LogWarning(line));
+        using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
 
         var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
         {
@@ -51,11 +52,7 @@ public static class GameLauncher
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
 
-        if (options.Scenario == RunLevelScenario.Name)
-        {
-            GameContent.Register(world);
-            RunLevelScenario.Install(world, options.Level ?? 1, options.Squad ?? 30);
-        }
+        if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
         host.BeforeFrame = () =>
@@ -76,7 +73,8 @@ public static class GameLauncher
         return host.Run();
     }
 
-    internal static World CreateWorld(CommandLine options)
+    /// <summary>The world with the chosen language (English where no font shows Chinese), its random source and its log.</summary>
+    internal static World CreateWorld(CommandLine options, FontFiles fonts)
     {
         var system = new FixedSystemInfo
         {
@@ -90,14 +88,11 @@ public static class GameLauncher
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
         world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        system.SystemLanguage = LanguageFallback.Choose(system.SystemLanguage, fonts, world.Log.LogWarning);
         return world;
     }
 
-    private static bool IsPlaying()
-    {
-        var gm = GameManger._instance;
-        return gm != null && gm.IsGamePlay && !gm.IsWin && !gm.IsFail;
-    }
+    private static bool IsPlaying() => GameManger._instance?.IsPlaying ?? false;
 
     private static bool BackPressed()
     {

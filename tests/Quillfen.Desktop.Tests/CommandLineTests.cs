@@ -15,13 +15,47 @@ public class CommandLineTests
     [InlineData("--bench nope", "--bench takes one of: frame-loop, physics")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--scenario dance", "--scenario takes run-level")]
-    [InlineData("--squad 0", "--squad needs a number of soldiers")]
+    [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
+    [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20.")]
+    [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20.")]
+    [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20.")]
+    [InlineData("--scenario run-level --squad 2001", "--squad takes a number of soldiers from 1 to 2000.")]
+    [InlineData("--level 3", "--level needs --scenario run-level.")]
+    [InlineData("--squad 12", "--squad needs --scenario run-level.")]
+    [InlineData("--data-dir --lang", "--data-dir needs a folder, not the option '--lang'.")]
+    [InlineData("--lang --fullscreen", "--lang needs zh or en, not the option '--fullscreen'.")]
+    [InlineData("--screenshot --frames 5", "--screenshot needs a file name, not the option '--frames'.")]
+    [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
+    [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
+    [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
         Assert.Null(parsed);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Screenshot_to_a_folder_is_refused_and_an_existing_file_is_left_as_it_is()
+    {
+        var dir = Directory.CreateTempSubdirectory("quillfen-shot-").FullName;
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(dir, "shots.png")).FullName;
+            Assert.Null(CommandLine.Parse(new[] { "--screenshot", folder }, Benches, out var error));
+            Assert.Contains("is a folder", error);
+
+            var existing = Path.Combine(dir, "old.png");
+            File.WriteAllText(existing, "keep");
+            Assert.NotNull(CommandLine.Parse(new[] { "--screenshot", existing }, Benches, out _));
+            Assert.Equal("keep", File.ReadAllText(existing));
+            Assert.Equal(new[] { existing }, Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
@@ -31,8 +65,8 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal(("zh", 42, "fail", "/tmp/q", "a.png", 5, true), (c.Language, c.Seed, c.AdsMode, c.DataDir, c.ScreenshotFile, c.Frames, c.Fullscreen));
 
-        var s = CommandLine.Parse("--scenario run-level --level 3 --squad 30".Split(' '), Benches, out _)!;
-        Assert.Equal(("run-level", 3, 30), (s.Scenario, s.Level, s.Squad));
+        var s = CommandLine.Parse("--scenario run-level --level 20 --squad 2000 --seed -5".Split(' '), Benches, out _)!;
+        Assert.Equal(("run-level", 20, 2000, -5), (s.Scenario, s.Level, s.Squad, s.Seed));
 
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);

@@ -59,10 +59,13 @@ public sealed unsafe class UiFont : IDisposable
     /// fonts have no Latin letters); without a Chinese font, logs one line naming what is missing.
     /// Without either, raylib's built-in font.
     /// </summary>
-    public static UiFont Load(Action<string> log)
+    public static UiFont Load(Action<string> log) => Load(FontFiles.Find(), log);
+
+    /// <summary>As <see cref="Load(Action{string})"/>, with font files already looked up.</summary>
+    public static UiFont Load(FontFiles files, Action<string> log)
     {
-        var cjk = TryOpen(FontLocator.FindChinese(), log);
-        var latin = TryOpen(FontLocator.FindLatin(), log);
+        var cjk = TryOpen(files.Chinese, log);
+        var latin = TryOpen(files.Latin, log);
         if (cjk == null)
             log(latin != null
                 ? $"No font with Chinese glyphs found through fontconfig (fc-list :lang=zh); Chinese text will not show. Using '{latin.Path}'. Install fonts-noto-cjk or fonts-droid-fallback."

@@ -1,21 +1,17 @@
 using System.Numerics;
 using Quillfen.Engine;
+using Quillfen.Game;
 using Color = Quillfen.Engine.Color;
 using Material = Quillfen.Engine.Material;
 
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// A stand-in battlefield built from primitives (a squad, an enemy crowd, shots in flight) for the
+/// A battlefield of the game's own soldiers and stand-in primitives (an enemy crowd, shots in flight) for the
 /// render benchmark, the renderer's pixel tests and screenshots of the look.
 /// </summary>
 internal static class TestScene
 {
-    private static readonly Material Skin = new(Color.FromHex("#F2C7A0"), "skin");
-    private static readonly Material Uniform = new(Color.FromHex("#2F7BE0"), "uniform");
-    private static readonly Material Trousers = new(Color.FromHex("#23395B"), "trousers");
-    private static readonly Material Helmet = new(Color.FromHex("#3C8F4A"), "helmet");
-    private static readonly Material Gun = new(Color.FromHex("#30343A"), "gun");
     private static readonly Material EnemyBody = new(Color.FromHex("#D63B3B"), "enemy");
     private static readonly Material EnemyDark = new(Color.FromHex("#8A1F28"), "enemy dark");
     private static readonly Material Track = new(Color.FromHex("#C9D3DC"), "track");
@@ -59,21 +55,19 @@ internal static class TestScene
         return AddPart(world, null, PrimitiveMesh.Box, Track, new Vector3(0, -0.25f, length * 0.4f), new Vector3(width, 0.5f, length), name: "track");
     }
 
-    /// <summary>A chunky soldier facing +z (its travel direction, towards the play camera): eight parts.</summary>
+    /// <summary>
+    /// A soldier of the game's own template (the first character skin), facing +z (its travel
+    /// direction, towards the play camera), standing at ease.
+    /// </summary>
     public static GameObject AddSoldier(World world, Vector3 position)
     {
-        var root = new GameObject(world, "Soldier");
-        root.transform.position = position;
-        var t = root.transform;
-        AddPart(world, t, PrimitiveMesh.Box, Uniform, new Vector3(0, 0.62f, 0), new Vector3(0.34f, 0.4f, 0.22f), shadow: true, name: "body");
-        AddPart(world, t, PrimitiveMesh.Sphere, Skin, new Vector3(0, 0.98f, 0), new Vector3(0.3f, 0.3f, 0.3f), name: "head");
-        AddPart(world, t, PrimitiveMesh.Sphere, Helmet, new Vector3(0, 1.06f, 0), new Vector3(0.33f, 0.2f, 0.33f), name: "helmet");
-        AddPart(world, t, PrimitiveMesh.Box, Uniform, new Vector3(-0.23f, 0.64f, 0.05f), new Vector3(0.1f, 0.34f, 0.1f), name: "armL");
-        AddPart(world, t, PrimitiveMesh.Box, Uniform, new Vector3(0.23f, 0.64f, 0.05f), new Vector3(0.1f, 0.34f, 0.1f), name: "armR");
-        AddPart(world, t, PrimitiveMesh.Box, Trousers, new Vector3(-0.09f, 0.22f, 0), new Vector3(0.12f, 0.44f, 0.14f), name: "legL");
-        AddPart(world, t, PrimitiveMesh.Box, Trousers, new Vector3(0.09f, 0.22f, 0), new Vector3(0.12f, 0.44f, 0.14f), name: "legR");
-        AddPart(world, t, PrimitiveMesh.Box, Gun, new Vector3(0.2f, 0.55f, 0.3f), new Vector3(0.07f, 0.09f, 0.5f), name: "weapon");
-        return root;
+        var path = ResourcePaths.SkinOf(0);
+        if (!world.Resources.Contains(path)) Soldiers.Register(world);
+        var soldier = world.Instantiate(world.Resources.Load<Template>(path)!);
+        soldier.transform.position = position;
+        // The template's root faces against travel, as its formation slot does.
+        soldier.transform.eulerAngles = new Vector3(0, 180, 0);
+        return soldier;
     }
 
     /// <summary>A red enemy facing -z (towards the squad): seven parts.</summary>

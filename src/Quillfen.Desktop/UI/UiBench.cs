@@ -37,9 +37,10 @@ public static class UiBench
             BenchOutput.Line("ui.layout_and_pointer.alloc_per_frame", bytes / (double)Frames, "bytes");
         }
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        using var display = Window.DisplayCheck.Run();
+        if (display.Problem is { } noDisplay)
         {
-            Console.Error.WriteLine("ui bench: no display, drawing figures skipped");
+            Console.Error.WriteLine($"ui bench: {noDisplay}; drawing figures skipped");
             return 0;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -34,7 +34,10 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Opens the UI font (Chinese where the system has one) and a renderer using it; the font is disposed with the renderer.</summary>
-    public static UiRenderer Create(Action<string> log) => new(UiFont.Load(log)) { _ownsFont = true };
+    public static UiRenderer Create(Action<string> log) => Create(FontFiles.Find(), log);
+
+    /// <summary>As <see cref="Create(Action{string})"/>, with font files already looked up.</summary>
+    public static UiRenderer Create(FontFiles fonts, Action<string> log) => new(UiFont.Load(fonts, log)) { _ownsFont = true };
 
     private bool _ownsFont;
 

@@ -63,14 +63,15 @@ public sealed class DesktopHost : IDisposable
 
     private void OpenWindow()
     {
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } reason) throw new NoWindowException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The game window could not be opened (is there a display? DISPLAY=" +
-                                                (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+            throw new NoWindowException("raylib could not start its window on DISPLAY=" + (Environment.GetEnvironmentVariable("DISPLAY") ?? "(unset)"));
     }
 
     public World World { get; }

@@ -24,7 +24,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"prefs: cannot use the data folder {directory}: {e.Message}");
-            return MemoryOnly(log, $"The data folder {directory} could not be used ({e.Message}).");
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FolderUnusable, directory, e.Message));
         }
 
         var first = TryOpen(path, log, busyWait);
@@ -32,7 +32,7 @@ internal static class PrefsFile
         if (!first.Unreadable)
         {
             log($"prefs: cannot open {path}: {first.Problem}; the file is left untouched");
-            return MemoryOnly(log, $"The saved progress in {path} could not be opened ({first.Problem}). The file was left untouched.");
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FileUnopenable, path, first.Problem));
         }
 
         log($"prefs: {path} cannot be read: {first.Problem}");
@@ -44,7 +44,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"prefs: could not move {path} aside: {e.Message}");
-            return MemoryOnly(log, $"The saved progress in {path} could not be read, and the file could not be moved aside ({e.Message}).");
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotMovedAside, path, e.Message));
         }
         log($"prefs: kept the unreadable file as {kept} and started with empty preferences");
 
@@ -52,10 +52,9 @@ internal static class PrefsFile
         if (fresh.Store is null)
         {
             log($"prefs: cannot create {path}: {fresh.Problem}");
-            return MemoryOnly(log, $"The saved progress could not be read; the old file was kept as {kept}, but a new one could not be created ({fresh.Problem}).");
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotRecreated, kept, fresh.Problem));
         }
-        return new PrefsOpenResult(fresh.Store,
-            $"Your saved progress could not be read, so the game starts fresh. The old file was kept as {kept}.");
+        return new PrefsOpenResult(fresh.Store, PrefsNotices.Make(PrefsNotices.StartedFresh, kept));
     }
 
     /// <summary>
@@ -77,8 +76,7 @@ internal static class PrefsFile
         }
     }
 
-    private static PrefsOpenResult MemoryOnly(Action<string> log, string reason) =>
-        new(new MemoryPrefsStore(log), reason + " Progress made in this session will not be kept.");
+    private static PrefsOpenResult MemoryOnly(Action<string> log, PlayerNotice notice) => new(new MemoryPrefsStore(log), notice);
 
     private static Attempt TryOpen(string path, Action<string> log, TimeSpan busyWait)
     {

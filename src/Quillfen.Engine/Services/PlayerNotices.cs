@@ -2,20 +2,24 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// Messages the player must see once (an unreadable save that was moved aside, a session that
-/// cannot be saved). The host posts them; the game shows them and takes them off the list.
+/// cannot be saved). The host posts them; the game shows them in the player's language and takes
+/// them off the list.
 /// </summary>
 public sealed class PlayerNotices
 {
-    private readonly Queue<string> _pending = new();
+    private readonly Queue<PlayerNotice> _pending = new();
 
     public static PlayerNotices Of(World world) => world.Services.GetOrAdd(world, static _ => new PlayerNotices());
 
     public int Count => _pending.Count;
 
-    public void Post(string text)
+    public void Post(PlayerNotice notice)
     {
-        if (!string.IsNullOrWhiteSpace(text)) _pending.Enqueue(text);
+        if (!string.IsNullOrWhiteSpace(notice.Text)) _pending.Enqueue(notice);
     }
 
-    public bool TryTake(out string text) => _pending.TryDequeue(out text!);
+    /// <summary>Posts a message that has no wording but its own (it is shown as it stands in every language).</summary>
+    public void Post(string text) => Post(PlayerNotice.Plain(text ?? ""));
+
+    public bool TryTake(out PlayerNotice notice) => _pending.TryDequeue(out notice!);
 }

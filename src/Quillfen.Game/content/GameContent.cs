@@ -55,5 +55,16 @@ public static class GameContent
         world.Scenes.LoadNow(StartupScene.Name);
     }
 
+    /// <summary>
+    /// Registers everything, opens the main scene straight away and plays <paramref name="level"/>
+    /// with a squad of <paramref name="squad"/> soldiers (see <see cref="GameManger.PlayLevel"/>).
+    /// </summary>
+    public static void BootAtLevel(World world, int level, int squad)
+    {
+        Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        GameManger._instance!.PlayLevel(level, squad);
+    }
+
     private sealed class Registered;
 }

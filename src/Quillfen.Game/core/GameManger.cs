@@ -3,7 +3,7 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>Knows whether a level is being played, won or lost, and loads the level templates.</summary>
-public class GameManger : Component
+public partial class GameManger : Component
 {
     public static GameManger? _instance
     {
@@ -49,6 +49,12 @@ public class GameManger : Component
 
     public Template? Levelgo;
     public int Levelnum;
+
+    /// <summary>
+    /// The level the player is on, as the screens show it: the saved level, or the level a direct
+    /// start asked for. Past the last template it keeps counting while <see cref="Levelnum"/> repeats.
+    /// </summary>
+    public int CurrentLevel;
 
     public override void Awake()
     {
@@ -98,11 +104,14 @@ public class GameManger : Component
         if (host.Exists()) host!.StartCoroutine(host.CaptureScreenshot2());
     }
 
-    public void LoadLevel()
+    public void LoadLevel() => LoadLevel(PlayeData.GetLevel());
+
+    /// <summary>Resets the game state and puts level <paramref name="level"/> in place of the current one.</summary>
+    public void LoadLevel(int level)
     {
         Onitialization();
-        int saved = PlayeData.GetLevel();
-        Levelnum = saved >= 21 ? Random.Range(5, 21) : saved;
+        CurrentLevel = level;
+        Levelnum = level >= 21 ? Random.Range(5, 21) : level;
         if (LeveObj.Exists()) DestroyImmediate(LeveObj);
         LeveObj = null;
         LevelPath = ResourcePaths.Level;
@@ -111,7 +120,7 @@ public class GameManger : Component
         if (Levelgo == null)
         {
             // A missing template is a content fault; say which one and stay on the home screen.
-            Debug.LogError($"No level template is registered under \"{path}\" (saved level {saved}).");
+            Debug.LogError($"No level template is registered under \"{path}\" (level {level}).");
             return;
         }
         LeveObj = Instantiate(Levelgo, System.Numerics.Vector3.Zero, EulerMath.FromEuler(0, 0, 0));

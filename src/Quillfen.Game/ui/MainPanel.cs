@@ -27,15 +27,8 @@ public class MainPanel : Component
     public void OnStartGame()
     {
         var gm = GameManger._instance;
-        var level = LevelManger._instance;
-        if (gm == null || !level.Exists() || LevelFolder.Of(World).Missing) return;
+        if (gm == null || !LevelManger._instance.Exists()) return;
         AudioManager._instance?.PlayButAudioClick();
-        LoadEnemy._instance?.OpenEnemy();
-        level!.UpdateAniMove();
-        gm.IsGamePlay = true;
-        gm.CloseSkinPanel = false;
-        gameObject.SetActive(false);
-        UIManger._instance?.BattlePanel?.SetActive(true);
-        UIManger._instance?.VideoRecordBtn?.SetActive(true);
+        gm.StartPlay();
     }
 }

@@ -2,7 +2,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>Shows each player notice once, for a few seconds, in a card at the top of the screen.</summary>
+/// <summary>Shows each player notice once, in the player's language, for a few seconds, in a card at the top of the screen.</summary>
 public class NoticeToast : Component
 {
     public GameObject? Card;
@@ -19,9 +19,9 @@ public class NoticeToast : Component
             Card.SetActive(false);
             _hideAt = -1f;
         }
-        if (_hideAt < 0f && PlayerNotices.Of(World).TryTake(out var text))
+        if (_hideAt < 0f && PlayerNotices.Of(World).TryTake(out var notice))
         {
-            Label.text = text;
+            Label.text = NoticeText.For(notice);
             Card.SetActive(true);
             _hideAt = now + ShowSeconds;
         }

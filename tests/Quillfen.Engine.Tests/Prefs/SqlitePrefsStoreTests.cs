@@ -103,7 +103,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
             var kept = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.unreadable-*"));
             Assert.Equal(content, File.ReadAllBytes(kept));
             Assert.NotNull(opened.Notice);
-            Assert.Contains(kept, opened.Notice);
+            Assert.Contains(kept, opened.Notice!.Text);
             Assert.Contains(_log, l => l.Contains(kept));
             Assert.IsType<SqlitePrefsStore>(store);
             Assert.False(store.HasKey("prefs"), what);
@@ -127,7 +127,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         var first = _dir.File("prefs.db.unreadable-20261223-081500");
         Assert.Equal("first broken file", File.ReadAllText(first));
         Assert.Equal("second broken file", File.ReadAllText(first + "-2"));
-        Assert.Contains(first + "-2", second.Notice);
+        Assert.Contains(first + "-2", second.Notice!.Text);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
             var opened = PrefsFile.Open(_dir.Path, _log.Add, () => DateTime.Now, TimeSpan.FromSeconds(1));
             Assert.IsType<MemoryPrefsStore>(opened.Store);
-            Assert.Contains("left untouched", opened.Notice);
+            Assert.Contains("left untouched", opened.Notice!.Text);
             Assert.Empty(Directory.GetFiles(_dir.Path, "*unreadable*"));
             Scalar(holder, "ROLLBACK");
         }
