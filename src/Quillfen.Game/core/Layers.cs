@@ -15,6 +15,9 @@ public static class Layers
     /// <summary>Shots: they pass through soldiers and each other.</summary>
     public const int Shot = 12;
 
+    /// <summary>Enemies: they walk through the squad's own body to reach its soldiers.</summary>
+    public const int Enemy = 13;
+
     /// <summary>The object that stands for the whole squad: gates, pickups, the finish line and bridges react to it.</summary>
     public const int Squad = 19;
 

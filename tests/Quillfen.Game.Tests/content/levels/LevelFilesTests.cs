@@ -38,7 +38,7 @@ public sealed class LevelFilesTests
     {
         { "$.finish=", "finish", "missing" },
         { "$.waves[1].groups[0].waypoint=99", "waves[1].groups[0].waypoint", "past the end" },
-        { "$.waves[0].groups[0].recipe[0]=\"5,2\"", "waves[0].groups[0].recipe[0]", "needs 7 slots but sub-group 0 has 6" },
+        { "$.waves[0].groups[0].recipe[0]=\"1,2\"", "waves[0].groups[0].recipe[0]", "needs 3 slots but sub-group 0 has 2" },
         { "$.waves[0].groups[0].recipe[0]=\"1, 2\"", "waves[0].groups[0].recipe[0]", "without spaces" },
         { "$.waves[2].groups[0].recipe[2]=\"1\"", "waves[2].groups[0].recipe[2]", "no sub-group 2" },
         { "$.finish.groups[0].points.rows=2", "finish.groups", "the squad can grow to 64" },
