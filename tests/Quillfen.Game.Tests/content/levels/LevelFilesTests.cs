@@ -52,6 +52,10 @@ public sealed class LevelFilesTests
         { "$.finish.groups[0].at.across=4", "finish.groups[0].points", "off the track" },
         { "$.waypoints[2].across=-6", "waypoints[2]", "off the track" },
         { "$.waves[0].groups[0].at.along=-20", "waves[0].groups[0].subGroups[0]", "off the track" },
+        { "$.waves[0].groups[0].recipe[0]=\"0,0,0,0,0,0,1\"", "waves[0].groups[0].recipe[0]", "a kind that does not exist: the kinds are Enemy, Enemy1" },
+        { "$.waves[3]={\"name\":\"late\",\"groups\":[]}", "waves[3].name", "wave \"late\" never opens" },
+        { "$.waves[1].groups[0].subGroups=[[]]", "waves[1].groups[0].subGroups", "at least one spawn slot" },
+        { "$.props[4].params.size=[8]", "props[4].params.size", "[across, along]" },
     };
 
     [Theory]
