@@ -21,8 +21,8 @@ public sealed class GoldLabelsTests : CombatTestBase
         var at = label.transform.localPosition;
         Assert.True(Vector2.Distance(expected, new Vector2(at.X, at.Y)) < 1f, $"expected {expected}, got {at}");
         StepPhysics(1);
-        Assert.Equal("100", label.GetComponent<Text>()!.text);
-        Assert.Equal("10", second.GetComponent<Text>()!.text);
+        Assert.Equal("100", label.GetComponent<CarBool>()!.te!.text);
+        Assert.Equal("10", second.GetComponent<CarBool>()!.te!.text);
         Assert.True(label.transform.localPosition.Y > at.Y);
     }
 }

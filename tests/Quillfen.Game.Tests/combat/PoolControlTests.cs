@@ -195,7 +195,7 @@ public sealed class PoolControlTests : GameTestBase
         var label = Pool.Spawn(ResourcePaths.GoldLabel, null, 100)!;
         label.name = name;
         StepPhysics(1);
-        Assert.Equal(shown, label.GetComponent<Text>()!.text);
+        Assert.Equal(shown, label.GetComponent<CarBool>()!.te!.text);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class PoolControlTests : GameTestBase
     {
         var canvas = Ui.Canvas(World, "Battle");
         var label = Pool.Spawn(ResourcePaths.GoldLabel, canvas.transform, 100)!;
-        var text = label.GetComponent<Text>()!;
+        var text = label.GetComponent<CarBool>()!.te!;
         float y = label.transform.localPosition.Y;
         Advance(1f);
         Assert.InRange(label.transform.localPosition.Y - y, 36f, 44f);
