@@ -173,6 +173,13 @@ public sealed class SoldierFireTests : CombatTestBase
         Assert.Equal(4, Gm.BulletType);
         Near(Vector3.One, man.Ams[4].transform.localScale);
         Assert.Equal(0, State(Squad[0]));
+
+        // Back to a weapon that was shrunk away before: it grows again and stays.
+        Level.UPdateAmsSkin(1);
+        Advance(1.5f);
+        Assert.Equal(0, Gm.BulletType);
+        Near(Vector3.One, man.Ams[0].transform.localScale);
+        Assert.Equal(Vector3.Zero, man.Ams[4].transform.localScale);
     }
 
     [Fact]

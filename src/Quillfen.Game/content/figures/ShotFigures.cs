@@ -77,10 +77,12 @@ public static class ShotFigures
                 LevelParts.Shape(world, t, "Halo", PrimitiveMesh.Sphere, Vector3.Zero, new(0.26f, 0.26f, 0.62f), BoltHalo);
                 break;
             case 2:
-                LevelParts.Shape(world, t, "Shell", PrimitiveMesh.Sphere, Vector3.Zero, new(0.2f, 0.2f, 0.24f), GrenadeShell);
-                LevelParts.Shape(world, t, "Band", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.21f, 0.02f, 0.21f), GrenadeBand)
+                var lob = LevelParts.Empty(world, t, "Lob", Vector3.Zero).transform;
+                root.AddComponent<ShotArc>().body = lob;
+                LevelParts.Shape(world, lob, "Shell", PrimitiveMesh.Sphere, Vector3.Zero, new(0.2f, 0.2f, 0.24f), GrenadeShell);
+                LevelParts.Shape(world, lob, "Band", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.21f, 0.02f, 0.21f), GrenadeBand)
                     .transform.localEulerAngles = new Vector3(90, 0, 0);
-                LevelParts.Shape(world, t, "Pin", PrimitiveMesh.Box, new(0, 0.11f, 0), new(0.05f, 0.05f, 0.05f), GrenadeBand);
+                LevelParts.Shape(world, lob, "Pin", PrimitiveMesh.Box, new(0, 0.11f, 0), new(0.05f, 0.05f, 0.05f), GrenadeBand);
                 break;
             case 3:
                 Along(world, t, PrimitiveMesh.Cylinder, Vector3.Zero, new(0.11f, 0.15f, 0.11f), RocketBody);
