@@ -98,18 +98,27 @@ public sealed class SoldierDeathTests : CombatTestBase
         var rear = Man(front[0]);
         var enemy = Volume("Enemy", rear.Dor!.position + rear.Dor.parent!.forward * 5f, solid: true, size: 1f);
         enemy.GetComponent<Rigidbody>()!.isKinematic = true;
-        Gm.BulletType = 0;
+        var hits = enemy.AddComponent<StandInEnemy>();
+        Gm.BulletType = 3;
         rear.Attack();
         var shot = rear.LastShot!;
         Advance(0.6f);
         Assert.False(shot.activeSelf);
+        Assert.Equal(3f, hits.Damage);
         Assert.Equal(8, Squad.Count);
         Assert.All(Squad, s => Assert.False(Man(s).Dying));
     }
 
-    /// <summary>Does what an enemy does when it runs into a soldier: the soldier dies.</summary>
+    /// <summary>Does what an enemy does with soldiers and shots: a soldier it runs into dies, a shot costs it the shot's damage.</summary>
     private sealed class StandInEnemy : Component
     {
+        public float Damage;
+
+        public override void OnTriggerEnter(Collider other)
+        {
+            if (other.CompareTag("Bullet")) Damage += other.GetComponent<BulletController>()!.AttackNum;
+        }
+
         public override void OnCollisionEnter(Collision collision)
         {
             if (collision.collider.CompareTag("Player")) collision.gameObject.GetComponent<PlayerManger>()?.UpdateDeadState();

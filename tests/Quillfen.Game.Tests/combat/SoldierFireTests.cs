@@ -55,10 +55,12 @@ public sealed class SoldierFireTests : CombatTestBase
         Build(1);
         var man = Man(Squad[0]);
         Gm.BulletType = 0;
+        var muzzle = man.Dor!.position;
         man.Attack();
         var shot = man.LastShot!;
         var bullet = shot.GetComponent<BulletController>()!;
-        Near(man.Dor!.position, shot.transform.position);
+        Near(muzzle, shot.transform.position);
+        Assert.True(Vector3.Distance(muzzle, man.Dor.position) > 0.01f, "the weapon kicks back");
         Assert.Null(shot.transform.parent);
         var travel = man.Dor.parent!.forward;
         Assert.True(Vector3.Dot(travel, Squad[0].transform.forward) < -0.99f, "shots fly against the slot's forward axis");
@@ -70,6 +72,7 @@ public sealed class SoldierFireTests : CombatTestBase
         Assert.InRange(flown.Length(), bullet.Speed * 0.45f, bullet.Speed * 0.55f);
         Assert.True(Vector3.Dot(Vector3.Normalize(flown), travel) > 0.999f);
         Assert.False(Squad[0].GetComponent<MuzzleFlash>()!.flash!.activeSelf, "the flash is brief");
+        Near(muzzle, man.Dor.position, 0.01f); // settled back (the idle pose breathes a little)
         Advance(0.52f);
         Assert.False(shot.activeSelf);
         Assert.Equal(Vector3.Zero, shot.transform.position);
