@@ -2,7 +2,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game.Tests.combat;
 
-public sealed class ShotVoicesTests : CombatTestBase
+public sealed class CombatSoundsTests : CombatTestBase
 {
     private sealed class CountingDevice : IAudioDevice
     {
@@ -44,5 +44,20 @@ public sealed class ShotVoicesTests : CombatTestBase
         Advance(0.1f);
         Volley(4);
         Assert.Equal(3, device.Started.Count(n => n.StartsWith("Shot")));
+    }
+
+    [Fact]
+    public void Many_soldiers_dying_at_once_are_heard_as_a_few_voices()
+    {
+        var device = new CountingDevice();
+        World.Services.Set<IAudioDevice>(device);
+        StartLevel();
+        Build(12);
+        Tick();
+        device.Started.Clear();
+        foreach (var s in Squad.ToList()) Man(s).UpdateDeadState();
+        Assert.Empty(Squad);
+        Assert.Equal(12, Out(ResourcePaths.DeadAudio).Count);
+        Assert.Equal(3, device.Started.Count(n => n == "Death"));
     }
 }
