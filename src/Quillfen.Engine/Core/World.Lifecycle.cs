@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quillfen.Engine;
 
 // Activation, the dense callback lists and destruction.
@@ -22,13 +24,13 @@ public sealed partial class World
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) Guard(c.OnEnable, c, nameof(Component.OnEnable));
+            if ((c.callbacks & Callbacks.OnEnable) != 0) CallOnEnable(c);
             QueueStart(c);
         }
         else if (!c.enabled && c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
         }
     }
 
@@ -43,8 +45,22 @@ public sealed partial class World
             if (now) ActivateComponents(go);
             else DeactivateComponents(go);
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.alive) RefreshActivation(child.gameObject);
+        var children = go.transform.children;
+        if (children.Count == 0) return;
+        // A snapshot, as callbacks may re-parent; rented, so pooled objects switch on and off without garbage.
+        int n = children.Count;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (snapshot[i].gameObject.alive) RefreshActivation(snapshot[i].gameObject);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     internal void ActivateComponents(GameObject go)
@@ -70,7 +86,7 @@ public sealed partial class World
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.owner!.activeInHierarchy)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) Guard(c.OnEnable, c, nameof(Component.OnEnable));
+            if ((c.callbacks & Callbacks.OnEnable) != 0) CallOnEnable(c);
         }
         QueueStart(c);
     }
@@ -84,13 +100,39 @@ public sealed partial class World
 
     private void DeactivateComponents(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        int n = go.components.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        go.components.CopyTo(snapshot);
+        try
         {
-            if (c.routines is { Count: > 0 }) Routines.StopAll(c);
-            if (!c.enabledCalled) continue;
-            c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.routines is { Count: > 0 }) Routines.StopAll(c);
+                if (!c.enabledCalled) continue;
+                c.enabledCalled = false;
+                if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
+            }
         }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    // Called directly rather than through Guard: a delegate per call would make garbage at every activation.
+    private void CallOnEnable(Component c)
+    {
+        try { c.OnEnable(); }
+        catch (Exception ex) { Report(ex, c, nameof(Component.OnEnable)); }
+    }
+
+    private void CallOnDisable(Component c)
+    {
+        try { c.OnDisable(); }
+        catch (Exception ex) { Report(ex, c, nameof(Component.OnDisable)); }
     }
 
     private void Register(Component c)
@@ -209,7 +251,7 @@ public sealed partial class World
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
         }
         KillComponent(c);
         var owner = c.owner;

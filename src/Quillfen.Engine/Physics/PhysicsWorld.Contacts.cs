@@ -44,7 +44,9 @@ public sealed partial class PhysicsWorld
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider { uid: not 0 } c && c.physics == this)
+            if (list[i] is not Collider c) continue;
+            c.keptHeard = null;
+            if (c.uid != 0 && c.physics == this)
             {
                 _listenersBySlot[c.slot] = AnyListener;
                 _heardBySlot[c.slot] = null;
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld
         Callbacks.OnCollisionEnter | Callbacks.OnTriggerEnter2D | Callbacks.OnTriggerExit2D;
 
     /// <summary>A component with contact callbacks and its place in its object's list.</summary>
-    private readonly record struct HeardBy(Component Component, int Index);
+    internal readonly record struct HeardBy(Component Component, int Index);
 
     private static Callbacks FlagOf(in ContactEvent e) => e.Kind switch
     {

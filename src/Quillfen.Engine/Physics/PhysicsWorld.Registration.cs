@@ -23,8 +23,9 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _heardBySlot, n);
         }
         _slots[c.slot] = c;
-        _listenersBySlot[c.slot] = AnyListener;
-        _heardBySlot[c.slot] = null;
+        // A collider coming back (a pooled shot) keeps the listeners worked out before, unless its object's components changed since.
+        _heardBySlot[c.slot] = c.keptHeard;
+        _listenersBySlot[c.slot] = c.keptHeard != null ? c.keptListeners : AnyListener;
         c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;
@@ -35,6 +36,9 @@ public sealed partial class PhysicsWorld
     {
         if (c.uid == 0) return;
         RemoveFromList(c);
+        c.keptHeard = _heardBySlot[c.slot];
+        c.keptListeners = _listenersBySlot[c.slot];
+        _heardBySlot[c.slot] = null;
         _slots[c.slot] = null;
         _proxies[c.slot] = default;
         _uidBySlot[c.slot] = 0;

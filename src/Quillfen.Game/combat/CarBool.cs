@@ -22,7 +22,10 @@ public class CarBool : Component, IControl
     private float time;
     private int index;
     private int _shown = -1;
-    private Color _tint = Color.white;
+
+    /// <summary>What fades out over the label's second second (its text, its backing, its icon).</summary>
+    public List<Graphic> Fade = new();
+    private readonly List<Color> _tints = new();
 
     public void Spawn(int type)
     {
@@ -30,11 +33,9 @@ public class CarBool : Component, IControl
         Invoke(nameof(DeleteSelf), LifeSeconds);
         transform.localEulerAngles = Vector3.Zero;
         time = 0;
-        if (te != null)
-        {
-            if (_shown < 0) _tint = te.color;
-            te.color = _tint;
-        }
+        if (_tints.Count == 0)
+            foreach (var g in Fade) _tints.Add(g.color);
+        for (int i = 0; i < Fade.Count; i++) Fade[i].color = _tints[i];
     }
 
     public void UnSpwan() => Debug.Log("把游戏物体放入对象池");
@@ -56,12 +57,13 @@ public class CarBool : Component, IControl
         float dt = Time.deltaTime;
         var name = gameObject.name.AsSpan();
         index = AddGold(name.Length >= 2 ? name[..2] : name);
-        if (te != null)
+        if (te != null && index != _shown) te.text = index.ToString();
+        _shown = index;
+        float fade = Math.Clamp(1f - (time - LifeSeconds * 0.5f) / (LifeSeconds * 0.5f), 0f, 1f);
+        for (int i = 0; i < Fade.Count && i < _tints.Count; i++)
         {
-            if (index != _shown) te.text = index.ToString();
-            _shown = index;
-            float fade = Math.Clamp(1f - (time - LifeSeconds * 0.5f) / (LifeSeconds * 0.5f), 0f, 1f);
-            te.color = new Color(_tint.r, _tint.g, _tint.b, _tint.a * fade);
+            var c = _tints[i];
+            Fade[i].color = new Color(c.r, c.g, c.b, c.a * fade);
         }
         time += dt;
         transform.Translate(transform.up * (dt * RiseSpeed), Space.Self);

@@ -50,18 +50,26 @@ public static class EffectFigures
         return root;
     }
 
+    // A dark pill with a coin and the amount, so it reads on the light track.
     private static GameObject GoldLabel(World world)
     {
         var root = new GameObject(world, GoldLabelName);
         var rect = root.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(260f, 90f);
-        var text = root.AddComponent<Text>();
-        text.fontSize = 60;
+        rect.sizeDelta = new Vector2(190f, 76f);
+        var pill = root.AddComponent<Image>();
+        pill.sprite = Sprite.RoundedRect(38f);
+        pill.color = new Color(0.12f, 0.1f, 0.16f, 0.55f);
+        pill.raycastTarget = false;
+        var coin = Ui.Image(root.transform, "Coin", Sprite.Icon(IconGlyph.Coin), Palette.Gold, anchor: new Vector2(0f, 0.5f),
+            size: new Vector2(52f, 52f), position: new Vector2(40f, 0f));
+        coin.raycastTarget = false;
+        var text = Ui.Text(root.transform, "Amount", "", 54, Palette.Gold, TextAnchor.MiddleLeft, anchor: new Vector2(0f, 0.5f),
+            size: new Vector2(120f, 70f), position: new Vector2(130f, 0f));
         text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleCenter;
         text.wrap = false;
-        text.color = Palette.Gold;
-        root.AddComponent<CarBool>().te = text;
+        var label = root.AddComponent<CarBool>();
+        label.te = text;
+        label.Fade.AddRange(new Graphic[] { pill, coin, text });
         return root;
     }
 }

@@ -12,8 +12,8 @@ public static class ShotFigures
 {
     public const int WeaponShots = 5;
 
-    private static readonly Material Tracer = Glow("#FFD54A", "#FFB020", "RifleTracer");
-    private static readonly Material TracerTail = Glow("#FFF2B0", "#FF9A20", "RifleTracerTail", 0.45f);
+    private static readonly Material Tracer = Glow("#FFA818", "#7A3A00", "RifleTracer");
+    private static readonly Material TracerTail = Glow("#FF8A10", "#502000", "RifleTracerTail", 0.5f);
     private static readonly Material Bolt = Glow("#9AF8FF", "#35D8FF", "EmBolt");
     private static readonly Material BoltHalo = Glow("#5FE6FF", "#20B8FF", "EmBoltHalo", 0.35f);
     private static readonly Material GrenadeShell = LevelParts.Paint("#3F6B2A", "GrenadeShell");
@@ -21,9 +21,9 @@ public static class ShotFigures
     private static readonly Material RocketBody = LevelParts.Paint("#6E7A3A", "RocketBody");
     private static readonly Material RocketNose = LevelParts.Paint("#D83A2A", "RocketNose");
     private static readonly Material RocketFlame = Glow("#FFC040", "#FF6A10", "RocketFlame", 0.85f);
-    private static readonly Material DartShaft = Glow("#F4F4FF", "#8080A0", "DartShaft");
-    private static readonly Material DartTip = Glow("#FF4A8A", "#C02060", "DartTip");
-    private static readonly Material DartTrail = Glow("#FF9AC8", "#FF4A8A", "DartTrail", 0.4f);
+    private static readonly Material DartShaft = Glow("#B050F0", "#401060", "DartShaft");
+    private static readonly Material DartTip = Glow("#FF3A7A", "#801030", "DartTip");
+    private static readonly Material DartTrail = Glow("#E070FF", "#602080", "DartTrail", 0.55f);
     private static readonly Material ArrayBolt = Glow("#FF6A4A", "#FF3010", "ArrayBolt");
     private static readonly Material ArrayHalo = Glow("#FF9A6A", "#FF4010", "ArrayHalo", 0.35f);
 
@@ -77,10 +77,12 @@ public static class ShotFigures
                 LevelParts.Shape(world, t, "Halo", PrimitiveMesh.Sphere, Vector3.Zero, new(0.26f, 0.26f, 0.62f), BoltHalo);
                 break;
             case 2:
-                LevelParts.Shape(world, t, "Shell", PrimitiveMesh.Sphere, Vector3.Zero, new(0.2f, 0.2f, 0.24f), GrenadeShell);
-                LevelParts.Shape(world, t, "Band", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.21f, 0.02f, 0.21f), GrenadeBand)
+                var lob = LevelParts.Empty(world, t, "Lob", Vector3.Zero).transform;
+                root.AddComponent<ShotArc>().body = lob;
+                LevelParts.Shape(world, lob, "Shell", PrimitiveMesh.Sphere, Vector3.Zero, new(0.2f, 0.2f, 0.24f), GrenadeShell);
+                LevelParts.Shape(world, lob, "Band", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.21f, 0.02f, 0.21f), GrenadeBand)
                     .transform.localEulerAngles = new Vector3(90, 0, 0);
-                LevelParts.Shape(world, t, "Pin", PrimitiveMesh.Box, new(0, 0.11f, 0), new(0.05f, 0.05f, 0.05f), GrenadeBand);
+                LevelParts.Shape(world, lob, "Pin", PrimitiveMesh.Box, new(0, 0.11f, 0), new(0.05f, 0.05f, 0.05f), GrenadeBand);
                 break;
             case 3:
                 Along(world, t, PrimitiveMesh.Cylinder, Vector3.Zero, new(0.11f, 0.15f, 0.11f), RocketBody);
@@ -88,9 +90,10 @@ public static class ShotFigures
                 Along(world, t, PrimitiveMesh.Cone, new(0, 0, -0.24f), new(0.1f, 0.2f, 0.1f), RocketFlame, -90);
                 break;
             case 4:
-                Along(world, t, PrimitiveMesh.Box, Vector3.Zero, new(0.03f, 0.3f, 0.03f), DartShaft);
-                Along(world, t, PrimitiveMesh.Cone, new(0, 0, 0.19f), new(0.06f, 0.09f, 0.06f), DartTip);
-                Along(world, t, PrimitiveMesh.Capsule, new(0, 0, -0.28f), new(0.04f, 0.18f, 0.04f), DartTrail);
+                Along(world, t, PrimitiveMesh.Box, Vector3.Zero, new(0.05f, 0.3f, 0.05f), DartShaft);
+                Along(world, t, PrimitiveMesh.Cone, new(0, 0, 0.2f), new(0.09f, 0.11f, 0.09f), DartTip);
+                Along(world, t, PrimitiveMesh.Box, new(0, 0, -0.13f), new(0.16f, 0.06f, 0.01f), DartTip);
+                Along(world, t, PrimitiveMesh.Capsule, new(0, 0, -0.32f), new(0.06f, 0.2f, 0.06f), DartTrail);
                 break;
             default:
                 Along(world, t, PrimitiveMesh.Capsule, Vector3.Zero, new(0.12f, 0.3f, 0.12f), ArrayBolt);

@@ -56,7 +56,9 @@ public static class SoldiersFigure
         int chosen = Math.Clamp(PlayeData.GetChoicePullLabelLock(), 0, SoldiersWeapons.Count - 1);
         soldier.Ams[chosen].SetActive(true);
         soldier.Dor = LevelParts.Empty(world, hands, "Dor", new Vector3(0, 0.03f, 0.42f)).transform;
-        root.AddComponent<MuzzleFlash>().flash = Flash(world, soldier.Dor);
+        var muzzle = root.AddComponent<MuzzleFlash>();
+        muzzle.flash = Flash(world, soldier.Dor);
+        muzzle.weapon = hands;
 
         if (elite)
         {
