@@ -7,6 +7,8 @@ public partial class Enemy
     /// <summary>Seconds a dead enemy lies greyed before it goes.</summary>
     public const float RemoveAfter = 1.5f;
 
+    private static readonly System.Numerics.Vector3 LabelLift = new(0, 1.2f, 0);
+
     private bool _removalScheduled;
     private Material[]? _grey;
 
@@ -18,8 +20,12 @@ public partial class Enemy
         animator?.SetInteger(StateParameter, 1);
         LoadMat();
         GameManger._instance?.EnemyList.Remove(gameObject);
-        // The object goes once, 1.5 s after the first run of these steps.
-        if (!_removalScheduled) Destroy(gameObject, RemoveAfter);
+        // The object goes once, 1.5 s after the first run of these steps; a gold label marks the fall.
+        if (!_removalScheduled)
+        {
+            Destroy(gameObject, RemoveAfter);
+            if (GameManger._instance is { IsGamePlay: true }) GoldLabels.Pop(World, transform.position + LabelLift);
+        }
         _removalScheduled = true;
         if (Random.Range(0, 3) == 1 && AudioManager._instance is { IsCloseAudio: false }) enemyAudio?.SetActive(true);
     }
