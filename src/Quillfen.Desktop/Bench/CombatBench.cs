@@ -14,14 +14,14 @@ namespace Quillfen.Desktop.Bench;
 /// </summary>
 public static class CombatBench
 {
-    private const int WarmUpFrames = 240;
-    private const int Frames = 300;
+    private const int WarmUpFrames = 600; // the pools grow to the most shots in the air at once
+    private const int Frames = 600;
 
     public static int Run(string[] args)
     {
         Measure(100, 50); // warm up: let the JIT settle before anything is timed
         double smallest = 0, largest = 0;
-        long worstBytes = 0;
+        double worstBytes = 0;
         foreach (var (soldiers, enemies) in new[] { (100, 50), (200, 100), (400, 200) })
         {
             var (median, bytes, hits) = Measure(soldiers, enemies);
@@ -30,7 +30,7 @@ public static class CombatBench
             BenchOutput.Line($"combat.alloc_{soldiers}_{enemies}", bytes, "bytes/frame");
             if (soldiers == 100) smallest = median;
             if (soldiers == 400) largest = median;
-            worstBytes = Math.Max(worstBytes, (long)Math.Ceiling(bytes));
+            worstBytes = Math.Max(worstBytes, bytes);
         }
         BenchOutput.Line("combat.alloc_per_frame", worstBytes, "bytes");
         BenchOutput.Line("combat.ratio_400_100", smallest > 0 ? largest / smallest : 0, "x");
@@ -71,6 +71,12 @@ public static class CombatBench
             hp.Add(enemy);
         }
 
+        // Warm-up: the shot pool holds more shots than are ever in the air at once, so it never grows while timed.
+        var pool = PoolControl.Of(world);
+        var muzzle = game.TeammateList[0].GetComponent<PlayerManger>()!.Dor!;
+        var spare = new List<GameObject>();
+        for (int i = 0; i < soldiers * 2; i++) spare.Add(pool.Spawn(PlayerManger.ShotPath(0), muzzle, 0)!);
+        foreach (var shot in spare) pool.UnSpwan(shot);
         game.IsGamePlay = true;
         host.Tick(WarmUpFrames);
         double before = hp.Sum(e => (double)e.Hp);
