@@ -24,10 +24,20 @@ public partial class Enemy
         if (!_removalScheduled)
         {
             Destroy(gameObject, RemoveAfter);
-            if (GameManger._instance is { IsGamePlay: true }) GoldLabels.Pop(World, transform.position + LabelLift);
+            if (GameManger._instance is { IsGamePlay: true } && OnScreen(transform.position + LabelLift))
+                GoldLabels.Pop(World, transform.position + LabelLift);
         }
         _removalScheduled = true;
         if (Random.Range(0, 3) == 1 && AudioManager._instance is { IsCloseAudio: false }) enemyAudio?.SetActive(true);
+    }
+
+    // A label for a fall the player cannot see would sit on the edge of the screen.
+    private static bool OnScreen(System.Numerics.Vector3 point)
+    {
+        var camera = UIManger._instance?.mainCamera;
+        if (camera == null) return false;
+        var pixel = camera.WorldToScreenPoint(point);
+        return pixel.Z > 0 && pixel.X >= 0 && pixel.X <= Camera.CanvasWidth && pixel.Y >= 0 && pixel.Y <= Camera.CanvasHeight;
     }
 
     /// <summary>Greys the body: every part of the figure is drawn in the grey material.</summary>
