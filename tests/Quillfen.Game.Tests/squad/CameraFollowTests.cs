@@ -98,6 +98,28 @@ public sealed class CameraFollowTests : LevelTestBase
         Assert.Equal(pose, (Cam.position, Cam.rotation));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_ending_during_the_finish_glide_stops_the_camera_where_it_is(bool won)
+    {
+        Start(Vector3.Zero);
+        Build(3);
+        Gm.IsGamePlay = true;
+        Tick();
+        Gm.EnemyList.Add(new GameObject(World, "Enemy"));
+        Level.CameraIsEnd = true;
+        Advance(0.3f);
+        var target = Level.CameraEndPos!.position;
+        Assert.True(Vector3.Distance(target, Cam.position) > 0.5f, "the glide should still be under way");
+        if (won) Gm.IsWin = true;
+        else Gm.IsFail = true;
+        Tick();
+        var pose = (Cam.position, Cam.rotation);
+        Advance(2);
+        Assert.Equal(pose, (Cam.position, Cam.rotation));
+    }
+
     [Fact]
     public void Without_a_level_runner_the_camera_keeps_the_last_anchor()
     {
