@@ -33,7 +33,7 @@ public static class GameLauncher
         using var host = new DesktopHost(world, hostOptions);
         using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
         world.Services.Set<IAudioDevice>(audio);
-        var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
+        using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
         inputState.Source = input;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
