@@ -134,7 +134,8 @@ public sealed class PlayerPosTests : LevelTestBase
     [InlineData(0f, 1f, 0f)]
     [InlineData(0f, 0f, 1f)]
     [InlineData(90f, 1f, 0f)]
-    [InlineData(90f, 0.3f, -0.4f)]
+    [InlineData(90f, 0.3f, -0.4f)] // pushed halfway: half the speed
+    [InlineData(0f, 0.9f, 0.9f)]   // keys held on both axes: full speed, not more
     public void The_joystick_steers_along_the_camera_axes_on_the_ground(float cameraYaw, float h, float v)
     {
         StartLevel();
@@ -147,7 +148,7 @@ public sealed class PlayerPosTests : LevelTestBase
         Anchor.OnMove(new Vector2(h, v));
         var expected = camera.transform.TransformDirection(new Vector3(h, 0, v));
         expected.Y = 0;
-        expected = Vector3.Normalize(expected) * SquadView.SlideSpeed * (1f / 60f) * (1f / 60f);
+        expected = Vector3.Normalize(expected) * MathF.Min(1f, new Vector2(h, v).Length()) * SquadView.SlideSpeed * (1f / 60f) * (1f / 60f);
         Near(at + expected, Anchor.transform.position, 1e-4f);
     }
 
