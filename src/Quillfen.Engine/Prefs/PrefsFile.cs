@@ -24,7 +24,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"prefs: cannot use the data folder {directory}: {e.Message}");
-            return MemoryOnly(log, $"The data folder {directory} could not be used ({e.Message}).");
+            return MemoryOnly(log, $"The data folder {directory} could not be used ({Reason(e.Message)}).");
         }
 
         var first = TryOpen(path, log, busyWait);
@@ -32,7 +32,7 @@ internal static class PrefsFile
         if (!first.Unreadable)
         {
             log($"prefs: cannot open {path}: {first.Problem}; the file is left untouched");
-            return MemoryOnly(log, $"The saved progress in {path} could not be opened ({first.Problem}). The file was left untouched.");
+            return MemoryOnly(log, $"The saved progress in {path} could not be opened ({Reason(first.Problem)}). The file was left untouched.");
         }
 
         log($"prefs: {path} cannot be read: {first.Problem}");
@@ -44,7 +44,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"prefs: could not move {path} aside: {e.Message}");
-            return MemoryOnly(log, $"The saved progress in {path} could not be read, and the file could not be moved aside ({e.Message}).");
+            return MemoryOnly(log, $"The saved progress in {path} could not be read, and the file could not be moved aside ({Reason(e.Message)}).");
         }
         log($"prefs: kept the unreadable file as {kept} and started with empty preferences");
 
@@ -52,7 +52,7 @@ internal static class PrefsFile
         if (fresh.Store is null)
         {
             log($"prefs: cannot create {path}: {fresh.Problem}");
-            return MemoryOnly(log, $"The saved progress could not be read; the old file was kept as {kept}, but a new one could not be created ({fresh.Problem}).");
+            return MemoryOnly(log, $"The saved progress could not be read; the old file was kept as {kept}, but a new one could not be created ({Reason(fresh.Problem)}).");
         }
         return new PrefsOpenResult(fresh.Store,
             $"Your saved progress could not be read, so the game starts fresh. The old file was kept as {kept}.");
@@ -154,4 +154,7 @@ internal static class PrefsFile
         cmd.Transaction = tx;
         cmd.ExecuteNonQuery();
     }
+
+    // A system message set in brackets inside a sentence of ours, without its own full stop.
+    private static string Reason(string message) => message.Trim().TrimEnd('.');
 }
