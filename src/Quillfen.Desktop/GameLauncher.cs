@@ -89,7 +89,7 @@ public static class GameLauncher
         };
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
-        world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        world.Log.Sink = Logging.ConsoleLog.ForStandardError();
         return world;
     }
 
