@@ -162,4 +162,21 @@ public sealed class PlayerPosTests : LevelTestBase
         stick.onMove.Invoke(new Vector2(-1, 0));
         Assert.True(Anchor.transform.position.X < at.X);
     }
+
+    [Theory]
+    [InlineData(10f, false)] // a twitch of a few pixels held for a second: inside the dead zone
+    [InlineData(80f, true)]
+    public void A_held_drag_steers_only_once_it_leaves_the_dead_zone(float dragPixels, bool steers)
+    {
+        Play();
+        var input = new ScriptedInput();
+        InputState.Of(World).Source = input;
+        var press = new Vector2(540f, 1300f);
+        input.PointerDown(press);
+        Tick();
+        input.PointerPosition = press + new Vector2(dragPixels, 0f);
+        var x = Anchor.transform.position.X;
+        Advance(1f);
+        Assert.Equal(steers, MathF.Abs(Anchor.transform.position.X - x) > 0.05f);
+    }
 }
