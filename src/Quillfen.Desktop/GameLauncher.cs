@@ -34,7 +34,7 @@ public static class GameLauncher
         using var host = new DesktopHost(world, hostOptions);
         using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
         world.Services.Set<IAudioDevice>(audio);
-        var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
+        using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
         inputState.Source = input;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
@@ -87,7 +87,7 @@ public static class GameLauncher
         };
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
-        world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        world.Log.Sink = Logging.ConsoleLog.ForStandardError();
         system.SystemLanguage = LanguageFallback.Choose(system.SystemLanguage, fonts, world.Log.LogWarning);
         return world;
     }

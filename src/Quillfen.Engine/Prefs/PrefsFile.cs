@@ -24,7 +24,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log($"prefs: cannot use the data folder {directory}: {e.Message}");
-            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FolderUnusable, directory, e.Message));
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FolderUnusable, directory, Reason(e.Message)));
         }
 
         var first = TryOpen(path, log, busyWait);
@@ -32,7 +32,7 @@ internal static class PrefsFile
         if (!first.Unreadable)
         {
             log($"prefs: cannot open {path}: {first.Problem}; the file is left untouched");
-            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FileUnopenable, path, first.Problem));
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.FileUnopenable, path, Reason(first.Problem)));
         }
 
         log($"prefs: {path} cannot be read: {first.Problem}");
@@ -44,7 +44,7 @@ internal static class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"prefs: could not move {path} aside: {e.Message}");
-            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotMovedAside, path, e.Message));
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotMovedAside, path, Reason(e.Message)));
         }
         log($"prefs: kept the unreadable file as {kept} and started with empty preferences");
 
@@ -52,7 +52,7 @@ internal static class PrefsFile
         if (fresh.Store is null)
         {
             log($"prefs: cannot create {path}: {fresh.Problem}");
-            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotRecreated, kept, fresh.Problem));
+            return MemoryOnly(log, PrefsNotices.Make(PrefsNotices.NotRecreated, kept, Reason(fresh.Problem)));
         }
         return new PrefsOpenResult(fresh.Store, PrefsNotices.Make(PrefsNotices.StartedFresh, kept));
     }
@@ -152,4 +152,7 @@ internal static class PrefsFile
         cmd.Transaction = tx;
         cmd.ExecuteNonQuery();
     }
+
+    // A system message set in brackets inside a sentence of ours, without its own full stop.
+    private static string Reason(string message) => message.Trim().TrimEnd('.');
 }

@@ -148,6 +148,17 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(77, again.GetInt("Quillfen_Gold"));
     }
 
+    [Fact]
+    public void ADataFolderThatIsAFileIsNamedInOneCleanSentence()
+    {
+        var file = System.IO.Path.Combine(_dir.Path, "taken");
+        File.WriteAllText(file, "");
+        var opened = SqlitePrefsStore.Open(file, _log.Add);
+        Assert.IsType<MemoryPrefsStore>(opened.Store);
+        Assert.Contains(file, opened.Notice!.Text);
+        Assert.DoesNotContain(".).", opened.Notice!.Text);
+    }
+
     [Theory]
     [InlineData("X'00ff'", "blob")]
     [InlineData("1099511627776", "1099511627776")]
