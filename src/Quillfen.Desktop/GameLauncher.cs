@@ -60,7 +60,8 @@ public static class GameLauncher
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
-            if (!cardUp && BackPressed()) back.Press();
+            // The keys and pads as last sampled, so a quick Escape between two frames still counts.
+            if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.
             pointer.Focus.arrowNavigation = !IsPlaying() || pause.IsPaused;
         };
@@ -93,12 +94,4 @@ public static class GameLauncher
     }
 
     private static bool IsPlaying() => GameManger._instance?.IsPlaying ?? false;
-
-    private static bool BackPressed()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
-        for (int pad = 0; pad < 4; pad++)
-            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) return true;
-        return false;
-    }
 }
