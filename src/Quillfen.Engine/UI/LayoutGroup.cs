@@ -7,7 +7,7 @@ namespace Quillfen.Engine;
 /// set by the subclass, starting at <see cref="startCorner"/> inside the <see cref="padding"/>.
 /// The layout runs before the UI is hit-tested or drawn, and again whenever a child is added,
 /// removed, reordered, activated, deactivated or resized, or the group's own size changes.
-/// The group owns its children's anchors, pivot and position; with <see cref="fitContent"/> it also
+/// The group owns its children's anchors, size and position (each keeps its pivot); with <see cref="fitContent"/> it also
 /// sizes its own rectangle to hold them (on each axis where it is not stretched by its anchors), as
 /// a scroll view's content needs.
 /// </summary>
@@ -73,7 +73,12 @@ public abstract class LayoutGroup : Component
             var sd = rect.sizeDelta;
             if (rect.anchorMin.X == rect.anchorMax.X) sd.X = extent.X;
             if (rect.anchorMin.Y == rect.anchorMax.Y) sd.Y = extent.Y;
-            rect.sizeDelta = sd;
+            if (sd != rect.sizeDelta)
+            {
+                // The children were placed against the old size; place them again in the new one.
+                rect.sizeDelta = sd;
+                Arrange(_now, rect.size);
+            }
         }
         _laid.Clear();
         _laidSizes.Clear();
@@ -104,14 +109,17 @@ public abstract class LayoutGroup : Component
     /// </summary>
     protected void Place(RectTransform child, Vector2 inset, Vector2 size)
     {
+        // The child keeps its pivot: its own children are placed from it.
         bool right = _corner is LayoutCorner.UpperRight or LayoutCorner.LowerRight;
         bool lower = _corner is LayoutCorner.LowerLeft or LayoutCorner.LowerRight;
         var corner = new Vector2(right ? 1f : 0f, lower ? 0f : 1f);
+        var p = child.pivot;
         child.anchorMin = corner;
         child.anchorMax = corner;
-        child.pivot = corner;
         child.sizeDelta = size;
-        child.anchoredPosition = new Vector2(right ? -inset.X : inset.X, lower ? inset.Y : -inset.Y);
+        child.anchoredPosition = new Vector2(
+            right ? -inset.X - (1f - p.X) * size.X : inset.X + p.X * size.X,
+            lower ? inset.Y + p.Y * size.Y : -inset.Y - (1f - p.Y) * size.Y);
     }
 
     /// <summary>The padding on the start corner's sides: left or right, top or bottom.</summary>
