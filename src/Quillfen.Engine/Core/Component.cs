@@ -19,6 +19,7 @@ public abstract class Component
     internal bool pendingStart;
     internal int fixedIndex = -1, updateIndex = -1, lateIndex = -1;
     internal List<Coroutine>? routines;
+    internal Dictionary<string, Action>? invokeCalls; // bound delayed calls by method name
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform transform => gameObject.transform;
