@@ -75,7 +75,7 @@ public sealed class UiRenderer : IDisposable
                 clip = it.clip;
                 Scissor(clipOwner == null ? canvasInWindowPixels : ClipToWindow(clip, canvasToWindow, canvasInWindowPixels));
             }
-            if (clipOwner != null && (clip.width <= 0f || clip.height <= 0f)) continue;
+            if (it.clippedOut) continue;
             var toWindow = it.drawToCanvas * canvasToWindow;
             _shapes.ToWindow = toWindow;
             var g = it.graphic;

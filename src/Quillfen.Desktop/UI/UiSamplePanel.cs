@@ -117,7 +117,6 @@ internal sealed class UiSamplePanel
             int k = i;
             tile.onClick.AddListener(() => s.SkinPicked = k);
         }
-        UiFrame.Of(root.gameObject.world).Build();
         s.Skins.normalizedPosition = new Vector2(0.35f, 0f);
     }
 }

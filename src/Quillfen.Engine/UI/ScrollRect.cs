@@ -115,6 +115,8 @@ public sealed class ScrollRect : Component
     {
         contentRect = viewCanvasRect = default;
         if (content is not { IsAlive: true }) return false;
+        // Content that a layout group sizes must be laid out before it is measured.
+        UiLayouts.Of(World).Refresh();
         contentRect = content.GetCanvasRect();
         viewCanvasRect = viewRect.GetCanvasRect();
         return true;

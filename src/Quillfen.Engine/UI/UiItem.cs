@@ -50,6 +50,18 @@ public readonly struct UiItem
 
     public bool clipped => clipOwner != null;
 
+    /// <summary>Clipped, and nothing of the graphic as drawn falls inside its clip (a drawer can skip it).</summary>
+    public bool clippedOut
+    {
+        get
+        {
+            if (clipOwner == null) return false;
+            if (clip.width <= 0f || clip.height <= 0f) return true;
+            var b = UiMath.Bounds(rect, drawToCanvas);
+            return b.xMax <= clip.xMin || b.xMin >= clip.xMax || b.yMax <= clip.yMin || b.yMin >= clip.yMax;
+        }
+    }
+
     /// <summary>Whether a canvas-space point lies inside the graphic's rectangle as placed, and inside its clip.</summary>
     public bool Contains(Vector2 canvasPoint)
     {

@@ -9,6 +9,7 @@ internal sealed class UiLayouts
     private const int MaxPasses = 4;
     private readonly List<LayoutGroup> _groups = new();
     private readonly List<ScrollRect> _scrolls = new();
+    private bool _refreshing; // a scroll view measuring its content asks again from inside a refresh
 
     public static UiLayouts Of(World world) => world.Services.GetOrAdd(world, static _ => new UiLayouts());
 
@@ -20,14 +21,23 @@ internal sealed class UiLayouts
     /// <summary>Lays out what changed (nested groups may need a second pass), then keeps every scroll view inside its range.</summary>
     public void Refresh()
     {
-        for (int pass = 0; pass < MaxPasses; pass++)
+        if (_refreshing) return;
+        _refreshing = true;
+        try
         {
-            bool changed = false;
-            for (int i = 0; i < _groups.Count; i++)
-                if (_groups[i].isActiveAndEnabled) changed |= _groups[i].Refresh();
-            if (!changed) break;
+            for (int pass = 0; pass < MaxPasses; pass++)
+            {
+                bool changed = false;
+                for (int i = 0; i < _groups.Count; i++)
+                    if (_groups[i].isActiveAndEnabled) changed |= _groups[i].Refresh();
+                if (!changed) break;
+            }
+            for (int i = 0; i < _scrolls.Count; i++)
+                if (_scrolls[i].isActiveAndEnabled) _scrolls[i].Clamp();
         }
-        for (int i = 0; i < _scrolls.Count; i++)
-            if (_scrolls[i].isActiveAndEnabled) _scrolls[i].Clamp();
+        finally
+        {
+            _refreshing = false;
+        }
     }
 }
