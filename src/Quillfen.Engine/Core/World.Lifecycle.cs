@@ -7,6 +7,9 @@ public sealed partial class World
     private readonly List<Component?> _update = new();
     private readonly List<Component?> _late = new();
     private int _holes;
+    private readonly ScratchLists<Transform> _childCopies = new();
+    private readonly ScratchLists<Component> _componentCopies = new();
+    private readonly ScratchLists<object> _destroyBatches = new();
 
     public int ObjectCount { get; private set; }
 
@@ -22,13 +25,13 @@ public sealed partial class World
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) Guard(c.OnEnable, c, nameof(Component.OnEnable));
+            Send(c, Callbacks.OnEnable);
             QueueStart(c);
         }
         else if (!c.enabled && c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            Send(c, Callbacks.OnDisable);
         }
     }
 
@@ -43,8 +46,10 @@ public sealed partial class World
             if (now) ActivateComponents(go);
             else DeactivateComponents(go);
         }
-        foreach (var child in go.transform.children.ToArray())
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children)
             if (child.gameObject.alive) RefreshActivation(child.gameObject);
+        _childCopies.Return(children);
     }
 
     internal void ActivateComponents(GameObject go)
@@ -65,14 +70,38 @@ public sealed partial class World
             c.awakened = true;
             Register(c);
             ObjectCount++;
-            if ((c.callbacks & Callbacks.Awake) != 0) Guard(c.Awake, c, nameof(Component.Awake));
+            Send(c, Callbacks.Awake);
         }
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.owner!.activeInHierarchy)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) Guard(c.OnEnable, c, nameof(Component.OnEnable));
+            Send(c, Callbacks.OnEnable);
         }
         QueueStart(c);
+    }
+
+    // Calls a life-cycle message straight (a method-group delegate would allocate at every call).
+    private void Send(Component c, Callbacks message)
+    {
+        if ((c.callbacks & message) == 0) return;
+        try
+        {
+            switch (message)
+            {
+                case Callbacks.Awake: c.Awake(); break;
+                case Callbacks.OnEnable: c.OnEnable(); break;
+                case Callbacks.OnDisable: c.OnDisable(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(ex, c, message switch
+            {
+                Callbacks.Awake => nameof(Component.Awake),
+                Callbacks.OnEnable => nameof(Component.OnEnable),
+                _ => nameof(Component.OnDisable),
+            });
+        }
     }
 
     private void QueueStart(Component c)
@@ -84,13 +113,15 @@ public sealed partial class World
 
     private void DeactivateComponents(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var comps = _componentCopies.Rent(go.components);
+        foreach (var c in comps)
         {
             if (c.routines is { Count: > 0 }) Routines.StopAll(c);
             if (!c.enabledCalled) continue;
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            Send(c, Callbacks.OnDisable);
         }
+        _componentCopies.Return(comps);
     }
 
     private void Register(Component c)
@@ -179,7 +210,7 @@ public sealed partial class World
         if (go == null || !go.alive) return;
         if (delay > 0f)
         {
-            Scheduler.After(delay, () => Destroy(go));
+            Scheduler.DestroyAfter(delay, go);
             return;
         }
         if (go.destroyQueued) return;
@@ -209,7 +240,7 @@ public sealed partial class World
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) Guard(c.OnDisable, c, nameof(Component.OnDisable));
+            Send(c, Callbacks.OnDisable);
         }
         KillComponent(c);
         var owner = c.owner;
@@ -221,15 +252,21 @@ public sealed partial class World
     {
         if (!go.alive || !go.activeInHierarchyCache) return;
         DeactivateComponents(go);
-        foreach (var child in go.transform.children.ToArray()) DisableTree(child.gameObject);
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children) DisableTree(child.gameObject);
+        _childCopies.Return(children);
     }
 
     private void DestroyTree(GameObject go)
     {
         if (!go.alive) return;
         go.alive = false;
-        foreach (var c in go.components.ToArray()) KillComponent(c);
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        var comps = _componentCopies.Rent(go.components);
+        foreach (var c in comps) KillComponent(c);
+        _componentCopies.Return(comps);
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children) DestroyTree(child.gameObject);
+        _childCopies.Return(children);
     }
 
     private void KillComponent(Component c)
@@ -256,13 +293,14 @@ public sealed partial class World
         // Destroying can queue more destruction (OnDestroy callbacks); keep going until it settles.
         for (int guard = 0; _destroyQueue.Count > 0 && guard < 16; guard++)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyBatches.Rent(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var item in batch)
             {
                 if (item is GameObject go) DestroyImmediate(go);
                 else if (item is Component c) DestroyImmediate(c);
             }
+            _destroyBatches.Return(batch);
         }
     }
 }
