@@ -99,18 +99,21 @@ public abstract class Collider : Component, IContactParty
     internal void ResolveBody()
     {
         bodyStale = false;
-        body = null;
+        var found = FindBody();
+        if (found == body) return;
+        if (body != null) body.carried--;
+        if (found != null) found.carried++;
+        body = found;
+    }
+
+    private Rigidbody? FindBody()
+    {
         for (var t = transform; t != null; t = t.parent)
         {
             foreach (var c in t.gameObject.components)
-            {
-                if (c is Rigidbody rb && !rb.destroyed && rb.active)
-                {
-                    body = rb;
-                    return;
-                }
-            }
+                if (c is Rigidbody rb && !rb.destroyed && rb.active) return rb;
         }
+        return null;
     }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
     private bool _staticOrderDirty = true;
     private readonly List<int> _active = new(64);
 
+    // Bodies that are not kinematic sweep with bounds this much wider, so the pairs a push of the solver
+    // brings together are candidates already; a body pushed further has its pairs looked for again.
+    private const float PushMargin = 0.05f;
+
     private CandidatePair[] _pairs = new CandidatePair[256];
     private int _pairCount;
 
@@ -91,7 +95,11 @@ public sealed partial class PhysicsWorld
             _order[w++] = s;
         }
         _orderCount = w;
-        for (int k = 0; k < w; k++) _lo[k] = Low(_boundsBySlot[_order[k]], _axis);
+        for (int k = 0; k < w; k++)
+        {
+            int s = _order[k];
+            _lo[k] = Low(_boundsBySlot[s], _axis) - ((_flagsBySlot[s] & Proxy.Dynamic) != 0 ? PushMargin : 0f);
+        }
         if (_fullSort)
         {
             Array.Sort(_lo, _order, 0, w);
@@ -116,7 +124,8 @@ public sealed partial class PhysicsWorld
         }
         for (int k = 0; k < w; k++)
         {
-            _sorted[k] = _boundsBySlot[_order[k]];
+            int s = _order[k];
+            _sorted[k] = (_flagsBySlot[s] & Proxy.Dynamic) != 0 ? _boundsBySlot[s].Expanded(PushMargin) : _boundsBySlot[s];
             _hi[k] = High(_sorted[k], _axis);
         }
     }

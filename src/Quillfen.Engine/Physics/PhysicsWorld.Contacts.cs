@@ -10,6 +10,21 @@ public sealed partial class PhysicsWorld
             var pair = _pairs[i];
             TestPair(pair.A, pair.B);
         }
+        // Rare: a body pushed far meets whatever it now overlaps (a pair tested twice reports once).
+        for (int i = 0; i < _farPushed.Count; i++)
+        {
+            int s = _farPushed[i];
+            var box = _boundsBySlot[s];
+            for (int k = 0; k < _movingSlots.Count; k++)
+            {
+                int o = _movingSlots[k];
+                if (o != s && box.Overlaps(_boundsBySlot[o])) TestPair(s, o);
+            }
+            var v = new CollectVisitor { Items = _queryItems };
+            _queryItems.Clear();
+            _staticGrid.Query(box, _marks, NextMark(), ref v);
+            for (int k = 0; k < _queryItems.Count; k++) TestPair(s, _queryItems[k]);
+        }
     }
 
     private void TestPair(int self, int slot)

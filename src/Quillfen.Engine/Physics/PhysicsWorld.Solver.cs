@@ -13,6 +13,10 @@ public sealed partial class PhysicsWorld
     private long _staticsToken = -1;
     private int _staticsSerial = -1;
     private int _shapeChanges;
+    private bool _pushedCarriers;
+    private int _stepSerial;
+    private readonly List<Rigidbody> _pushedBodies = new();
+    private readonly List<int> _farPushed = new(); // slots of colliders pushed beyond the sweep's margin
 
     private void IntegrateBodies(float dt)
     {
@@ -39,6 +43,7 @@ public sealed partial class PhysicsWorld
             if (((fa | fb) & Proxy.Trigger) != 0 || ((fa | fb) & Proxy.Dynamic) == 0) continue;
             _solving.Add(pair);
         }
+        _stepSerial++;
         for (int pass = 0; pass < SolverPasses && _solving.Count > 0; pass++)
         {
             int kept = 0;
@@ -46,6 +51,22 @@ public sealed partial class PhysicsWorld
                 if (SolvePair(_solving[i])) _solving[kept++] = _solving[i];
             _solving.RemoveRange(kept, _solving.Count - kept);
         }
+        NoteFarPushes();
+    }
+
+    /// <summary>Colliders of bodies the solver pushed further than the sweep's margin covers.</summary>
+    private void NoteFarPushes()
+    {
+        _farPushed.Clear();
+        for (int i = 0; i < _pushedBodies.Count; i++)
+        {
+            var rb = _pushedBodies[i];
+            var d = Vector3.Abs(rb.pushed);
+            if (MathF.Max(d.X, MathF.Max(d.Y, d.Z)) <= PushMargin) continue;
+            for (int k = 0; k < _movingSlots.Count; k++)
+                if (_proxies[_movingSlots[k]].Body == rb) _farPushed.Add(_movingSlots[k]);
+        }
+        _pushedBodies.Clear();
     }
 
     private bool SolvePair(CandidatePair pair)
@@ -82,9 +103,18 @@ public sealed partial class PhysicsWorld
         ref var shape = ref _proxies[c.slot].Shape;
         shape.Translate(delta);
         _boundsBySlot[c.slot] = shape.Bounds;
-        // A collider on the body's own transform is placed exactly by the shift; one further down is
-        // placed afresh in the next step, as it may pick up more than the shift.
-        if (c.tf == t) _movingEntries[c.listIndex].Version = t.Version;
+        // The only collider of a body, on the body's own transform, is placed exactly by the shift. A
+        // body with more (an earlier push left the others behind) or one further down is placed afresh
+        // before contacts are found.
+        if (c.tf == t && rb.carried == 1) _movingEntries[c.listIndex].Version = t.Version;
+        else _pushedCarriers = true;
+        if (rb.pushStep != _stepSerial)
+        {
+            rb.pushStep = _stepSerial;
+            rb.pushed = Vector3.Zero;
+            _pushedBodies.Add(rb);
+        }
+        rb.pushed += delta;
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;

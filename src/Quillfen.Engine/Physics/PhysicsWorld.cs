@@ -133,6 +133,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         EnsureStaticsIndexed();
         BroadPhase();
         SolveBodies();
+        if (_pushedCarriers)
+        {
+            _pushedCarriers = false;
+            PlaceMoved(); // a push moved other colliders of the pushed body: contacts see them where they are
+        }
         _contacts.BeginStep();
         FindContacts();
         Find2DContacts();
@@ -168,6 +173,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
                 if (_moving[i].flagsEpoch != epoch) SyncFlags(_moving[i]);
             _movingFlagsEpoch = epoch;
         }
+        PlaceMoved();
+    }
+
+    private void PlaceMoved()
+    {
         var entries = _movingEntries;
         var poses = _poses;
         var proxies = _proxies;
