@@ -6,6 +6,7 @@ namespace Quillfen.Engine;
 public sealed partial class PhysicsWorld
 {
     private const float LongRay = 1000f;
+    private const float QueryMargin = 1f; // moving colliders may have moved since the last step placed them
     private readonly List<int> _queryItems = new(64);
 
     /// <summary>The nearest collider on <paramref name="layerMask"/> hit by the ray within <paramref name="maxDistance"/>.</summary>
@@ -21,12 +22,14 @@ public sealed partial class PhysicsWorld
             var end = origin + d * maxDistance;
             Collect(new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryItems);
             for (int i = 0; i < _queryItems.Count; i++)
-                found |= TryRay(_slots[_queryItems[i]], origin, d, ref best, ref hit, layerMask);
+                found |= TryRay(_table.Slots[_queryItems[i]], origin, d, ref best, ref hit, layerMask);
         }
         else
         {
-            for (int i = 0; i < _moving.Count; i++) found |= TryRay(_moving[i], origin, d, ref best, ref hit, layerMask);
-            for (int i = 0; i < _statics.Count; i++) found |= TryRay(_statics[i], origin, d, ref best, ref hit, layerMask);
+            var moving = _moving.Colliders;
+            var statics = _statics.Colliders;
+            for (int i = 0; i < moving.Count; i++) found |= TryRay(moving[i], origin, d, ref best, ref hit, layerMask);
+            for (int i = 0; i < statics.Count; i++) found |= TryRay(statics[i], origin, d, ref best, ref hit, layerMask);
         }
         return found;
     }
@@ -49,11 +52,29 @@ public sealed partial class PhysicsWorld
         var result = new List<Collider>();
         for (int i = 0; i < _queryItems.Count; i++)
         {
-            var c = _slots[_queryItems[i]];
+            var c = _table.Slots[_queryItems[i]];
             if (c == null || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
             c.RefreshShape();
             if (ShapeTests.Overlaps(ball, c.shape)) result.Add(c);
         }
         return result.ToArray();
+    }
+
+    /// <summary>
+    /// Candidates near <paramref name="box"/>, by slot: statics from their grid, moving colliders by a
+    /// scan of their packed bounds from the last step (widened, as they may have moved since).
+    /// </summary>
+    internal void Collect(in Aabb box, List<int> into)
+    {
+        EnsureStaticsIndexed();
+        _statics.Query(box, into);
+        var wide = box.Expanded(QueryMargin);
+        var slots = _moving.Slots;
+        var bounds = _table.Bounds;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int s = slots[i];
+            if (wide.Overlaps(bounds[s])) into.Add(s);
+        }
     }
 }

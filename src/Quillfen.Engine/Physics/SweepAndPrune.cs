@@ -1,9 +1,23 @@
 namespace Quillfen.Engine;
 
-// Broad phase of the step: sweep and prune along the track's long axis. Moving colliders stay in
-// last step's order, so re-sorting them is nearly linear; statics are sorted only when they change.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The broad phase: sweep and prune along the track's long axis (x or z, whichever the moving colliders
+/// spread over more). Invariant: after <see cref="Run"/>, the first <see cref="PairCount"/> entries of
+/// <see cref="Pairs"/> are every pair of a moving collider with another collider whose bounds overlap,
+/// each once, the moving one first; the bounds of bodies that are not kinematic count as
+/// <see cref="PushMargin"/> wider, so pairs a small push of the solver brings together are there too.
+/// Moving colliders keep last step's order, so re-sorting them is nearly linear; the sorted statics are
+/// valid while the static index's revision and the axis are those they were sorted at.
+/// </summary>
+internal sealed class SweepAndPrune
 {
+    /// <summary>How much wider bodies that are not kinematic sweep; a body pushed further is looked at again.</summary>
+    public const float PushMargin = 0.05f;
+
+    private readonly ColliderTable _table;
+    private readonly MovingSet _moving;
+    private readonly StaticIndex _statics;
+
     private int _axis = 2;
     private bool _fullSort = true;
     private int[] _order = new int[64];        // slots of moving colliders, sorted by low bound
@@ -17,21 +31,26 @@ public sealed partial class PhysicsWorld
     private float[] _staticLo = new float[64], _staticHi = new float[64];
     private Aabb[] _staticBounds = new Aabb[64];
     private int _staticCount;
-    private bool _staticOrderDirty = true;
+    private int _staticRevision = -1;
+    private int _staticAxis = -1;
     private readonly List<int> _active = new(64);
 
-    // Bodies that are not kinematic sweep with bounds this much wider, so the pairs a push of the solver
-    // brings together are candidates already; a body pushed further has its pairs looked for again.
-    private const float PushMargin = 0.05f;
+    public SweepAndPrune(ColliderTable table, MovingSet moving, StaticIndex statics)
+    {
+        _table = table;
+        _moving = moving;
+        _statics = statics;
+    }
 
-    private CandidatePair[] _pairs = new CandidatePair[256];
+    public CandidatePair[] Pairs = new CandidatePair[256];
     private int _pairCount;
+    public int PairCount => _pairCount;
 
-    private void BroadPhase()
+    public void Run()
     {
         ChooseAxis();
         UpdateOrder();
-        if (_staticOrderDirty) SortStatics();
+        if (_staticRevision != _statics.Revision || _staticAxis != _axis) SortStatics();
         _pairCount = 0;
         SweepMoving();
         SweepStatics();
@@ -40,13 +59,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Sweeps along x or z, whichever the moving colliders spread over more.</summary>
     private void ChooseAxis()
     {
-        if (_moving.Count == 0) return;
+        var slots = _moving.Slots;
+        if (slots.Count == 0) return;
+        var bounds = _table.Bounds;
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         // Last step's sorted bounds are read in order; the first step reads the proxies.
-        int n = _orderCount > 0 ? _orderCount : _movingSlots.Count;
+        int n = _orderCount > 0 ? _orderCount : slots.Count;
         for (int i = 0; i < n; i++)
         {
-            ref readonly var b = ref _orderCount > 0 ? ref _sorted[i] : ref _boundsBySlot[_movingSlots[i]];
+            ref readonly var b = ref _orderCount > 0 ? ref _sorted[i] : ref bounds[slots[i]];
             var c = (b.Min + b.Max) * 0.5f;
             if (c.X < minX) minX = c.X;
             if (c.X > maxX) maxX = c.X;
@@ -58,7 +79,6 @@ public sealed partial class PhysicsWorld
         if (want == _axis) return;
         _axis = want;
         _fullSort = true;
-        _staticOrderDirty = true;
     }
 
     private void UpdateOrder()
@@ -69,8 +89,11 @@ public sealed partial class PhysicsWorld
             _orderStampValue = 1;
         }
         int stamp = _orderStampValue;
-        if (_orderStamp.Length < _slots.Length) Array.Resize(ref _orderStamp, _slots.Length);
-        int need = _moving.Count;
+        if (_orderStamp.Length < _table.Capacity) Array.Resize(ref _orderStamp, _table.Capacity);
+        var slots = _moving.Slots;
+        var bounds = _table.Bounds;
+        var flags = _table.Flags;
+        int need = slots.Count;
         if (_order.Length < need)
         {
             int n = Math.Max(need, _order.Length * 2);
@@ -83,13 +106,13 @@ public sealed partial class PhysicsWorld
         for (int r = 0; r < _orderCount; r++)
         {
             int s = _order[r];
-            if (s >= _proxies.Length || (_flagsBySlot[s] & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
+            if (s >= flags.Length || (flags[s] & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;
         }
-        for (int i = 0; i < _movingSlots.Count; i++)
+        for (int i = 0; i < slots.Count; i++)
         {
-            int s = _movingSlots[i];
+            int s = slots[i];
             if (_orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;
@@ -98,7 +121,7 @@ public sealed partial class PhysicsWorld
         for (int k = 0; k < w; k++)
         {
             int s = _order[k];
-            _lo[k] = Low(_boundsBySlot[s], _axis) - ((_flagsBySlot[s] & Proxy.Dynamic) != 0 ? PushMargin : 0f);
+            _lo[k] = Low(bounds[s], _axis) - ((flags[s] & Proxy.Dynamic) != 0 ? PushMargin : 0f);
         }
         if (_fullSort)
         {
@@ -125,15 +148,18 @@ public sealed partial class PhysicsWorld
         for (int k = 0; k < w; k++)
         {
             int s = _order[k];
-            _sorted[k] = (_flagsBySlot[s] & Proxy.Dynamic) != 0 ? _boundsBySlot[s].Expanded(PushMargin) : _boundsBySlot[s];
+            _sorted[k] = (flags[s] & Proxy.Dynamic) != 0 ? bounds[s].Expanded(PushMargin) : bounds[s];
             _hi[k] = High(_sorted[k], _axis);
         }
     }
 
     private void SortStatics()
     {
-        _staticOrderDirty = false;
-        int n = _statics.Count;
+        _staticRevision = _statics.Revision;
+        _staticAxis = _axis;
+        var statics = _statics.Colliders;
+        var bounds = _table.Bounds;
+        int n = statics.Count;
         if (_staticSlot.Length < n)
         {
             int size = Math.Max(n, _staticSlot.Length * 2);
@@ -144,14 +170,14 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < n; i++)
         {
-            int s = _statics[i].slot;
+            int s = statics[i].slot;
             _staticSlot[i] = s;
-            _staticLo[i] = Low(_boundsBySlot[s], _axis);
+            _staticLo[i] = Low(bounds[s], _axis);
         }
         Array.Sort(_staticLo, _staticSlot, 0, n);
         for (int i = 0; i < n; i++)
         {
-            _staticBounds[i] = _boundsBySlot[_staticSlot[i]];
+            _staticBounds[i] = bounds[_staticSlot[i]];
             _staticHi[i] = High(_staticBounds[i], _axis);
         }
         _staticCount = n;
@@ -195,8 +221,8 @@ public sealed partial class PhysicsWorld
 
     private void AddPair(int a, int b)
     {
-        if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
-        _pairs[_pairCount++] = new CandidatePair(a, b);
+        if (_pairCount == Pairs.Length) Array.Resize(ref Pairs, Pairs.Length * 2);
+        Pairs[_pairCount++] = new CandidatePair(a, b);
     }
 
     private static float Low(in Aabb b, int axis) => axis == 0 ? b.Min.X : axis == 1 ? b.Min.Y : b.Min.Z;

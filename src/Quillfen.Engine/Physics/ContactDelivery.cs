@@ -1,71 +1,81 @@
 namespace Quillfen.Engine;
 
-// Finding the pairs that touch after a step and telling both objects about them.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Queues the contact reports of a step and calls the callbacks for them on both objects. Invariant:
+/// by slot, the listener mask is either <see cref="AnyListener"/> or the contact callbacks the
+/// collider's object defines, and the heard list is null or the object's components with contact
+/// callbacks (with their places in its list), both as they stood since the object's component set
+/// last changed; a change sets them back to AnyListener and null. A report reaches a side only while
+/// that side is registered as it was when the contact was found (same slot and uid).
+/// </summary>
+internal sealed class ContactDelivery
 {
-    private void FindContacts()
-    {
-        for (int i = 0; i < _pairCount; i++)
-        {
-            var pair = _pairs[i];
-            TestPair(pair.A, pair.B);
-        }
-        // Rare: a body pushed far meets whatever it now overlaps (a pair tested twice reports once).
-        for (int i = 0; i < _farPushed.Count; i++)
-        {
-            int s = _farPushed[i];
-            var box = _boundsBySlot[s];
-            for (int k = 0; k < _movingSlots.Count; k++)
-            {
-                int o = _movingSlots[k];
-                if (o != s && box.Overlaps(_boundsBySlot[o])) TestPair(s, o);
-            }
-            var v = new CollectVisitor { Items = _queryItems };
-            _queryItems.Clear();
-            _staticGrid.Query(box, _marks, NextMark(), ref v);
-            for (int k = 0; k < _queryItems.Count; k++) TestPair(s, _queryItems[k]);
-        }
-    }
-
-    private void TestPair(int self, int slot)
-    {
-        ref readonly var q = ref _proxies[slot];
-        ref readonly var p = ref _proxies[self];
-        if (!p.Shape.Bounds.Overlaps(q.Shape.Bounds)) return;
-        if (q.Owner == p.Owner || (p.Body != null && p.Body == q.Body) || LayersIgnore(p.Owner, q.Owner)) return;
-        int either = p.Flags | q.Flags;
-        var kind = (either & Proxy.Trigger) != 0 ? ContactKind.Trigger
-            : (either & Proxy.Dynamic) != 0 ? ContactKind.Collision
-            : ContactKind.None;
-        if (kind == ContactKind.None) return;
-        if (!ShapeTests.Overlaps(p.Shape, q.Shape)) return;
-        _contacts.Touch(_slots[self]!, p.Uid, self, _slots[slot]!, q.Uid, slot, kind, _events);
-    }
-
     // Stands for a set of listeners not worked out yet: every test against it passes.
     private const Callbacks AnyListener = (Callbacks)~0;
+
+    private const Callbacks ContactCallbacks = Callbacks.OnTriggerEnter | Callbacks.OnTriggerExit |
+        Callbacks.OnCollisionEnter | Callbacks.OnTriggerEnter2D | Callbacks.OnTriggerExit2D;
+
+    /// <summary>A component with contact callbacks and its place in its object's list.</summary>
+    private readonly record struct HeardBy(Component Component, int Index);
+
+    private readonly World _world;
+    private readonly ColliderTable _table;
+    private Callbacks[] _listeners = new Callbacks[64]; // by slot
+    private HeardBy[]?[] _heard = new HeardBy[]?[64];   // by slot
+    private int _componentChanges;
+    private List<ContactEvent> _events = new(256);
+    private List<ContactEvent> _delivering = new(256);
+
+    public ContactDelivery(World world, ColliderTable table)
+    {
+        _world = world;
+        _table = table;
+    }
+
+    /// <summary>Reports of the last step, waiting for delivery.</summary>
+    public List<ContactEvent> Events => _events;
+
+    /// <summary>A collider took <paramref name="slot"/> (or its object's components changed): listeners are worked out again.</summary>
+    public void Forget(int slot)
+    {
+        if (_listeners.Length < _table.Capacity)
+        {
+            Array.Resize(ref _listeners, _table.Capacity);
+            Array.Resize(ref _heard, _table.Capacity);
+        }
+        _listeners[slot] = AnyListener;
+        _heard[slot] = null;
+    }
+
+    public void NoteComponentsChanged() => _componentChanges++;
+
+    public void Deliver()
+    {
+        if (_events.Count == 0) return;
+        (_events, _delivering) = (_delivering, _events);
+        try
+        {
+            for (int i = 0; i < _delivering.Count; i++)
+            {
+                var e = _delivering[i];
+                var flag = FlagOf(e);
+                if (Listens(e.SlotA, e.UidA, flag)) Tell(flag, e.SlotA, e.UidA, e.A, e.B);
+                if (Listens(e.SlotB, e.UidB, flag)) Tell(flag, e.SlotB, e.UidB, e.B, e.A);
+            }
+        }
+        finally
+        {
+            _delivering.Clear();
+        }
+    }
 
     /// <summary>
     /// Whether a side may hear <paramref name="flag"/>, read from the dense tables alone: a 3D collider
     /// still registered as it was when the contact was found, on an object with such a listener.
     /// </summary>
     private bool Listens(int slot, int uid, Callbacks flag) =>
-        slot < 0 || (_uidBySlot[slot] == uid && (_listenersBySlot[slot] & flag) != 0);
-
-    /// <summary>The object's set of components changed: its colliders work out their listeners again.</summary>
-    internal void NoteComponentsChanged(GameObject go)
-    {
-        _componentChanges++;
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is Collider { uid: not 0 } c && c.physics == this)
-            {
-                _listenersBySlot[c.slot] = AnyListener;
-                _heardBySlot[c.slot] = null;
-            }
-        }
-    }
+        slot < 0 || (_table.Uids[slot] == uid && (_listeners[slot] & flag) != 0);
 
     private void Tell(Callbacks flag, int slot, int ownUid, IContactParty self, IContactParty other)
     {
@@ -77,11 +87,11 @@ public sealed partial class PhysicsWorld
             TellFrom(go, 0, flag, other);
             return;
         }
-        if (_heardBySlot[slot] is not { } heard)
+        if (_heard[slot] is not { } heard)
         {
             var mask = self.ListenerMask();
-            _listenersBySlot[slot] = mask;
-            _heardBySlot[slot] = heard = HeardOn(go);
+            _listeners[slot] = mask;
+            _heard[slot] = heard = HeardOn(go);
             if ((mask & flag) == 0) return;
         }
         // Only the components with contact callbacks are visited, as long as nobody adds or removes one.
@@ -142,12 +152,6 @@ public sealed partial class PhysicsWorld
             _world.Report(ex, c, flag.ToString());
         }
     }
-
-    private const Callbacks ContactCallbacks = Callbacks.OnTriggerEnter | Callbacks.OnTriggerExit |
-        Callbacks.OnCollisionEnter | Callbacks.OnTriggerEnter2D | Callbacks.OnTriggerExit2D;
-
-    /// <summary>A component with contact callbacks and its place in its object's list.</summary>
-    private readonly record struct HeardBy(Component Component, int Index);
 
     private static Callbacks FlagOf(in ContactEvent e) => e.Kind switch
     {

@@ -2,15 +2,21 @@ using System.Numerics;
 
 namespace Quillfen.Engine;
 
-// The transforms of moving colliders tell the physics of each change as it is made, and the physics
-// keeps a dense copy of their pose, so a step reads that copy instead of visiting every transform.
-public sealed partial class PhysicsWorld : ITransformWatcher
+/// <summary>
+/// A dense copy of the poses of the transforms that moving colliders follow, so a step reads the copy
+/// instead of visiting every transform. Invariant: for every transform t with t.watcher == this,
+/// <see cref="Poses"/>[t.watchIndex] holds t's current version (and, at the scene root, its local
+/// position, rotation and scale), because the transform tells its watcher of each change as it is
+/// made; <see cref="Pose.Users"/> counts the moving colliders sharing the entry, and the entry is
+/// given back when the last one leaves. A transform has at most one watcher.
+/// </summary>
+internal sealed class PoseMirror : ITransformWatcher
 {
     /// <summary>
     /// A followed transform's version and, at the scene root, its pose. Under a parent only the version
     /// is kept: its world pose depends on its ancestors, so the step reads the transform itself.
     /// </summary>
-    private struct Pose
+    public struct Pose
     {
         public int Version;
         public bool Root;
@@ -21,11 +27,11 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         public int Users;
     }
 
-    private Pose[] _poses = new Pose[64];
-    private int _poseCount;
-    private readonly Stack<int> _freePoses = new();
+    public Pose[] Poses = new Pose[64];
+    private int _count;
+    private readonly Stack<int> _free = new();
 
-    void ITransformWatcher.Changed(Transform t) => Copy(ref _poses[t.watchIndex], t);
+    void ITransformWatcher.Changed(Transform t) => Copy(ref Poses[t.watchIndex], t);
 
     private static void Copy(ref Pose p, Transform t)
     {
@@ -38,17 +44,17 @@ public sealed partial class PhysicsWorld : ITransformWatcher
     }
 
     /// <summary>Starts (or shares) following <paramref name="t"/>; -1 if another world follows it.</summary>
-    private int FollowPose(Transform t)
+    public int Follow(Transform t)
     {
         if (t.watcher == this)
         {
-            _poses[t.watchIndex].Users++;
+            Poses[t.watchIndex].Users++;
             return t.watchIndex;
         }
         if (t.watcher != null) return -1;
-        int i = _freePoses.Count > 0 ? _freePoses.Pop() : _poseCount++;
-        if (i >= _poses.Length) Array.Resize(ref _poses, _poses.Length * 2);
-        ref var p = ref _poses[i];
+        int i = _free.Count > 0 ? _free.Pop() : _count++;
+        if (i >= Poses.Length) Array.Resize(ref Poses, Poses.Length * 2);
+        ref var p = ref Poses[i];
         p = new Pose { Tf = t, Users = 1 };
         Copy(ref p, t);
         t.watcher = this;
@@ -56,14 +62,14 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         return i;
     }
 
-    private void UnfollowPose(int i)
+    public void Unfollow(int i)
     {
         if (i < 0) return;
-        ref var p = ref _poses[i];
+        ref var p = ref Poses[i];
         if (--p.Users > 0) return;
         p.Tf!.watcher = null;
         p.Tf.watchIndex = -1;
         p = default;
-        _freePoses.Push(i);
+        _free.Push(i);
     }
 }
