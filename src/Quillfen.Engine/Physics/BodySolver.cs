@@ -8,8 +8,9 @@ namespace Quillfen.Engine;
 /// Invariant: a push moves the pushed collider's proxy with it and marks the proxy placed only when the
 /// push placed it exactly (the body's only collider, on the body's own transform); after any other push
 /// <see cref="NeedsPlacing"/> is set and the moving set places its colliders again before contacts are
-/// found. <see cref="FarPushed"/> lists the colliders of bodies pushed further, on some axis, than the
-/// sweep's margin, whose new neighbours the broad phase may have missed.
+/// found. <see cref="FarPushed"/> lists the colliders pushed further, on some axis, than the margin
+/// they were swept with (and every collider of a pushed body with several), whose new neighbours the
+/// broad phase may have missed.
 /// </summary>
 internal sealed class BodySolver
 {
@@ -20,7 +21,8 @@ internal sealed class BodySolver
     private readonly MovingSet _moving;
     private readonly LayerMatrix _layers;
     private readonly List<CandidatePair> _solving = new(64);
-    private readonly List<Rigidbody> _pushedBodies = new();
+    private readonly List<int> _pushed = new(256);          // moving indices of single colliders pushed
+    private readonly List<Rigidbody> _pushedCompound = new(16);
     private int _step;
 
     public BodySolver(ColliderTable table, MovingSet moving, LayerMatrix layers)
@@ -31,7 +33,7 @@ internal sealed class BodySolver
     }
 
     public bool NeedsPlacing;
-    public readonly List<int> FarPushed = new();
+    public readonly List<int> FarPushed = new(256);
 
     public void Solve(CandidatePair[] pairs, int count)
     {
@@ -89,15 +91,19 @@ internal sealed class BodySolver
         var t = rb.tf!;
         t.position += delta;
         _table.Translate(c.slot, delta);
-        if (c.tf == t && rb.carried == 1) _moving.PlacedAt(c.listIndex, t.Version);
-        else NeedsPlacing = true;
-        if (rb.pushStep != _step)
+        if (c.tf == t && rb.carried == 1)
         {
-            rb.pushStep = _step;
-            rb.pushed = Vector3.Zero;
-            _pushedBodies.Add(rb);
+            if (_moving.Pushed(c.listIndex, t.Version, delta, _step)) _pushed.Add(c.listIndex);
         }
-        rb.pushed += delta;
+        else
+        {
+            NeedsPlacing = true;
+            if (rb.pushStep != _step)
+            {
+                rb.pushStep = _step;
+                _pushedCompound.Add(rb);
+            }
+        }
         var n = Vector3.Normalize(delta);
         float into = Vector3.Dot(rb.velocity, n);
         if (into < 0f) rb.velocity -= n * into;
@@ -106,16 +112,18 @@ internal sealed class BodySolver
     private void NoteFarPushes()
     {
         FarPushed.Clear();
+        _moving.SettlePushes(_pushed, FarPushed);
+        _pushed.Clear();
+        if (_pushedCompound.Count == 0) return;
+        // Bodies with several colliders (or one below them) are rare: all of their colliders count as far.
         var slots = _moving.Slots;
         var proxies = _table.Proxies;
-        for (int i = 0; i < _pushedBodies.Count; i++)
+        for (int i = 0; i < _pushedCompound.Count; i++)
         {
-            var rb = _pushedBodies[i];
-            var d = Vector3.Abs(rb.pushed);
-            if (MathF.Max(d.X, MathF.Max(d.Y, d.Z)) <= SweepAndPrune.PushMargin) continue;
+            var rb = _pushedCompound[i];
             for (int k = 0; k < slots.Count; k++)
                 if (proxies[slots[k]].Body == rb) FarPushed.Add(slots[k]);
         }
-        _pushedBodies.Clear();
+        _pushedCompound.Clear();
     }
 }

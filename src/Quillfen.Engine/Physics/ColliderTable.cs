@@ -4,7 +4,8 @@ namespace Quillfen.Engine;
 /// The registered 3D colliders by slot, with the dense copies the step reads instead of the colliders.
 /// Invariant: slot s is live exactly while <see cref="Uids"/>[s] != 0. Then <see cref="Slots"/>[s] is
 /// the collider with that slot and uid, <see cref="Proxies"/>[s] holds its shape, owner, body and flags,
-/// <see cref="Bounds"/>[s] equals the proxy's shape bounds and <see cref="Flags"/>[s] its flags. A free
+/// <see cref="Bounds"/>[s] is the proxy's shape bounds widened by the collider's sweep margin (none but
+/// for the moving set's bodies that are not kinematic) and <see cref="Flags"/>[s] its flags. A free
 /// slot holds uid 0, no flags and an empty proxy. Uids are never reused, so a (slot, uid) pair noted
 /// earlier matches only the same registration. A collider's flags are current while its flagsEpoch
 /// equals <see cref="FlagsEpoch"/>, which moves on whenever some body changes kind.
@@ -13,7 +14,7 @@ internal sealed class ColliderTable
 {
     public Collider?[] Slots = new Collider?[64];
     public Proxy[] Proxies = new Proxy[64];
-    public Aabb[] Bounds = new Aabb[64]; // small and dense: what the sort reads in random order
+    public Aabb[] Bounds = new Aabb[64]; // small and dense: what the sort reads in random order, widened by the sweep margin
     public int[] Uids = new int[64];
     public byte[] Flags = new byte[64];
     public int FlagsEpoch;
@@ -84,11 +85,12 @@ internal sealed class ColliderTable
         Flags[c.slot] = f;
     }
 
-    /// <summary>Moves a proxy's shape by <paramref name="delta"/> (a push of the solver).</summary>
+    /// <summary>Moves a proxy's shape and its bounds by <paramref name="delta"/> (a push of the solver).</summary>
     public void Translate(int slot, System.Numerics.Vector3 delta)
     {
-        ref var shape = ref Proxies[slot].Shape;
-        shape.Translate(delta);
-        Bounds[slot] = shape.Bounds;
+        Proxies[slot].Shape.Translate(delta);
+        ref var b = ref Bounds[slot];
+        b.Min += delta;
+        b.Max += delta;
     }
 }

@@ -10,16 +10,16 @@ namespace Quillfen.Engine;
 internal sealed class NarrowPhase
 {
     private readonly ColliderTable _table;
-    private readonly MovingSet _moving;
+    private readonly SweepAndPrune _broad;
     private readonly StaticIndex _statics;
     private readonly LayerMatrix _layers;
     private readonly ContactTracker _contacts;
     private readonly List<int> _near = new(64);
 
-    public NarrowPhase(ColliderTable table, MovingSet moving, StaticIndex statics, LayerMatrix layers, ContactTracker contacts)
+    public NarrowPhase(ColliderTable table, SweepAndPrune broad, StaticIndex statics, LayerMatrix layers, ContactTracker contacts)
     {
         _table = table;
-        _moving = moving;
+        _broad = broad;
         _statics = statics;
         _layers = layers;
         _contacts = contacts;
@@ -38,17 +38,16 @@ internal sealed class NarrowPhase
             Test(proxies, pair.A, pair.B, events);
         }
         if (farPushed.Count == 0) return;
-        var bounds = _table.Bounds;
-        var slots = _moving.Slots;
         for (int i = 0; i < farPushed.Count; i++)
         {
             int s = farPushed[i];
-            var box = bounds[s];
-            for (int k = 0; k < slots.Count; k++)
-            {
-                int o = slots[k];
-                if (o != s && box.Overlaps(bounds[o])) Test(proxies, s, o, events);
-            }
+            var box = proxies[s].Shape.Bounds;
+            _broad.CollectMovingNear(box, _near);
+            for (int k = 0; k < _near.Count; k++)
+                if (_near[k] != s) Test(proxies, s, _near[k], events);
+            // The sorted order still has the others pushed far where they stood before the push.
+            for (int k = i + 1; k < farPushed.Count; k++)
+                if (box.Overlaps(proxies[farPushed[k]].Shape.Bounds)) Test(proxies, s, farPushed[k], events);
             _statics.Query(box, _near);
             for (int k = 0; k < _near.Count; k++) Test(proxies, s, _near[k], events);
         }

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _moving = new MovingSet(_table);
         _broad = new SweepAndPrune(_table, _moving, _statics);
         _solver = new BodySolver(_table, _moving, _layers);
-        _narrow = new NarrowPhase(_table, _moving, _statics, _layers, _contacts);
+        _narrow = new NarrowPhase(_table, _broad, _statics, _layers, _contacts);
         _delivery = new ContactDelivery(world, _table);
         _flat = new FlatTriggers(_table, cellSize * 100f);
         _controllers = new ControllerMover(this, _table, _layers);
@@ -115,6 +115,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _contacts.EndStep(events, _table.Uids);
         LastStepReports = events.Count;
     }
+
+    /// <summary>Whether the last step left the two colliders touching.</summary>
+    internal bool Touching(Collider a, Collider b) => a.uid != 0 && b.uid != 0 && _contacts.Touching(a.uid, b.uid);
 
     /// <summary>Calls the contact callbacks for everything the last step found, on both objects.</summary>
     public void DeliverContacts() => _delivery.Deliver();

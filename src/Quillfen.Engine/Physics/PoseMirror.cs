@@ -6,8 +6,8 @@ namespace Quillfen.Engine;
 /// A dense copy of the poses of the transforms that moving colliders follow, so a step reads the copy
 /// instead of visiting every transform. Invariant: for every transform t with t.watcher == this,
 /// <see cref="Poses"/>[t.watchIndex] holds t's current version (and, at the scene root, its local
-/// position, rotation and scale), because the transform tells its watcher of each change as it is
-/// made; <see cref="Pose.Users"/> counts the moving colliders sharing the entry, and the entry is
+/// position, rotation and scale, with a turn serial that moves on whenever the rotation or scale
+/// does), because the transform tells its watcher of each change as it is made; <see cref="Pose.Users"/> counts the moving colliders sharing the entry, and the entry is
 /// given back when the last one leaves. A transform has at most one watcher.
 /// </summary>
 internal sealed class PoseMirror : ITransformWatcher
@@ -23,6 +23,7 @@ internal sealed class PoseMirror : ITransformWatcher
         public Vector3 Position;
         public Quaternion Rotation;
         public Vector3 Scale;
+        public int Turn; // moves on when the rotation or scale at the root changes, not for a move alone
         public Transform? Tf;
         public int Users;
     }
@@ -36,11 +37,19 @@ internal sealed class PoseMirror : ITransformWatcher
     private static void Copy(ref Pose p, Transform t)
     {
         p.Version = t.Version;
-        p.Root = t.parent == null;
-        if (!p.Root) return;
+        bool root = t.parent == null;
+        if (!root)
+        {
+            p.Root = false;
+            return;
+        }
+        var r = t.localRotation;
+        var s = t.localScale;
+        if (!p.Root || r != p.Rotation || s != p.Scale) p.Turn++;
+        p.Root = true;
         p.Position = t.localPosition;
-        p.Rotation = t.localRotation;
-        p.Scale = t.localScale;
+        p.Rotation = r;
+        p.Scale = s;
     }
 
     /// <summary>Starts (or shares) following <paramref name="t"/>; -1 if another world follows it.</summary>

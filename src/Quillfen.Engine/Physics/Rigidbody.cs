@@ -15,8 +15,7 @@ public sealed class Rigidbody : Component
     internal bool active;
     internal int bodyIndex = -1;
     internal Transform? tf; // its object's transform, kept while registered so the step skips the object
-    internal Vector3 pushed;  // how far the solver moved it in the step numbered pushStep
-    internal int pushStep;
+    internal int pushStep;  // the last solver step that pushed it
     internal int carried;   // colliders whose body this is (registered or not): more than one, and a push moves them all
 
     /// <summary>Switchable at any time; switching to kinematic stops the body where it is.</summary>

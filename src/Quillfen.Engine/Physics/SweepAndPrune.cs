@@ -4,15 +4,21 @@ namespace Quillfen.Engine;
 /// The broad phase: sweep and prune along the track's long axis (x or z, whichever the moving colliders
 /// spread over more). Invariant: after <see cref="Run"/>, the first <see cref="PairCount"/> entries of
 /// <see cref="Pairs"/> are every pair of a moving collider with another collider whose bounds overlap,
-/// each once, the moving one first; the bounds of bodies that are not kinematic count as
-/// <see cref="PushMargin"/> wider, so pairs a small push of the solver brings together are there too.
+/// each once, the moving one first. The bounds come from the slot table, where those of bodies that are
+/// not kinematic are widened by their margin, so pairs a push within that margin brings together are
+/// there too.
 /// Moving colliders keep last step's order, so re-sorting them is nearly linear; the sorted statics are
 /// valid while the static index's revision and the axis are those they were sorted at.
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    /// <summary>How much wider bodies that are not kinematic sweep; a body pushed further is looked at again.</summary>
-    public const float PushMargin = 0.05f;
+    /// <summary>
+    /// How much wider, at least and at most, bodies that are not kinematic sweep. The solver widens a
+    /// body's margin to half as much again as its last push, so a body pushed step after step (a
+    /// soldier walking through an enemy) is swept wide enough; a body pushed beyond its margin has its
+    /// neighbours looked for again.
+    /// </summary>
+    public const float PushMargin = 0.01f, MaxMargin = 0.3f;
 
     private readonly ColliderTable _table;
     private readonly MovingSet _moving;
@@ -26,6 +32,7 @@ internal sealed class SweepAndPrune
     private int[] _orderStamp = new int[64];    // by slot
     private int _orderStampValue;
     private int _orderCount;
+    private float _widest; // the widest moving bounds along the axis, as swept
 
     private int[] _staticSlot = new int[64];
     private float[] _staticLo = new float[64], _staticHi = new float[64];
@@ -121,7 +128,7 @@ internal sealed class SweepAndPrune
         for (int k = 0; k < w; k++)
         {
             int s = _order[k];
-            _lo[k] = Low(bounds[s], _axis) - ((flags[s] & Proxy.Dynamic) != 0 ? PushMargin : 0f);
+            _lo[k] = Low(bounds[s], _axis);
         }
         if (_fullSort)
         {
@@ -145,11 +152,38 @@ internal sealed class SweepAndPrune
                 _order[j + 1] = slot;
             }
         }
+        float widest = 0f;
         for (int k = 0; k < w; k++)
         {
             int s = _order[k];
-            _sorted[k] = (flags[s] & Proxy.Dynamic) != 0 ? bounds[s].Expanded(PushMargin) : bounds[s];
+            _sorted[k] = bounds[s];
             _hi[k] = High(_sorted[k], _axis);
+            widest = MathF.Max(widest, _hi[k] - _lo[k]);
+        }
+        _widest = widest;
+    }
+
+    /// <summary>
+    /// Moving colliders, by slot, whose bounds as swept this step (or now, for those not pushed far)
+    /// meet <paramref name="box"/>: found by bisecting the sorted order, not by a scan of all.
+    /// </summary>
+    public void CollectMovingNear(in Aabb box, List<int> into)
+    {
+        into.Clear();
+        float lo = Low(box, _axis), hi = High(box, _axis), from = lo - _widest;
+        int a = 0, b = _orderCount;
+        while (a < b)
+        {
+            int m = (a + b) >> 1;
+            if (_lo[m] < from) a = m + 1;
+            else b = m;
+        }
+        var proxies = _table.Proxies;
+        for (int j = a; j < _orderCount && _lo[j] <= hi; j++)
+        {
+            if (_hi[j] < lo) continue;
+            int s = _order[j];
+            if (box.Overlaps(proxies[s].Shape.Bounds)) into.Add(s);
         }
     }
 

@@ -264,11 +264,25 @@ public class ContactDifferentialTests
                     if (kind == ContactKind.None) continue;
                     var sa = a.Collider.ComputeShape(a.Collider.transform);
                     var sb = b.Collider.ComputeShape(b.Collider.transform);
-                    if (!ShapeTests.Overlaps(sa, sb)) continue;
+                    bool touching = ShapeTests.Penetration(sa, sb, out _, out float depth) && depth >= Edge;
+                    // Shapes that only just touch (a controller stops exactly at a surface) may round
+                    // either way; there the check takes the physics' own answer.
+                    if (!touching && ShapeTests.Overlaps(Grown(sa), sb)) touching = _f.Physics.Touching(a.Collider, b.Collider);
+                    if (!touching) continue;
                     now[(i, j)] = new Touch(kind, a.Generation, b.Generation);
                 }
             }
             return now;
+        }
+
+        private const float Edge = 1e-4f;
+
+        private static WorldShape Grown(WorldShape s)
+        {
+            if (s.Kind == ShapeKind.Capsule) s.Radius += Edge;
+            else s.Half += new Vector3(Edge);
+            s.Bounds = s.Bounds.Expanded(Edge);
+            return s;
         }
 
         private void Report(List<string> into, Item receiver, Item other, ContactKind kind, bool enter)
