@@ -92,13 +92,6 @@ internal sealed class ContactTracker
         }
     }
 
-    public void Clear()
-    {
-        Array.Clear(_pairs, 0, _count);
-        Array.Clear(_index);
-        _count = 0;
-    }
-
     private int Home(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> _shift);
 
     /// <summary>The cell holding <paramref name="key"/>, or the empty cell where it would go.</summary>

@@ -14,12 +14,13 @@ internal sealed class FlatTriggers
     private readonly SpatialHash _grid;
     private int[] _marks = new int[16];
     private int _mark;
-    private ContactTracker? _contacts;
-    private List<ContactEvent>? _events;
+    private readonly ContactTracker _contacts;
+    private List<ContactEvent> _events = new();
 
-    public FlatTriggers(ColliderTable table, float cellSize)
+    public FlatTriggers(ColliderTable table, ContactTracker contacts, float cellSize)
     {
         _table = table;
+        _contacts = contacts;
         _grid = new SpatialHash(cellSize);
     }
 
@@ -45,10 +46,9 @@ internal sealed class FlatTriggers
         c.uid = 0;
     }
 
-    public void FindContacts(ContactTracker contacts, List<ContactEvent> events)
+    public void FindContacts(List<ContactEvent> events)
     {
         if (_flat.Count == 0) return;
-        _contacts = contacts;
         _events = events;
         if (_marks.Length < _flat.Count) _marks = new int[_flat.Count * 2];
         _grid.Clear();
@@ -82,7 +82,7 @@ internal sealed class FlatTriggers
         if (q.body != null && item < self) return; // the lower index of two moving rectangles tests the pair
         if (q.owner == p.owner || !(p.isTrigger || q.isTrigger)) return;
         if (!RectsOverlap(p.rect, q.rect)) return;
-        _contacts!.Touch(p, p.uid, -1, q, q.uid, -1, ContactKind.Trigger2D, _events!);
+        _contacts.Touch(p, p.uid, -1, q, q.uid, -1, ContactKind.Trigger2D, _events);
     }
 
     private static bool RectsOverlap(in Aabb a, in Aabb b) =>

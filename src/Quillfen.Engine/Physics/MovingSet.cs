@@ -9,7 +9,9 @@ namespace Quillfen.Engine;
 /// proxy in the slot table holds its shape as placed at transform version entry.Version, so a collider
 /// whose pose version still equals that needs no placing, and its bounds there are widened by the
 /// entry's margin (0 unless it is under a body that is not kinematic). A shape or kind change sets the
-/// version to int.MinValue, which no transform has, so the next placing happens.
+/// version to int.MinValue, which no transform has, so the next placing happens. For a transform at
+/// the root, the shape kept for index i with its transform at the origin is right while entry.Turn
+/// equals the pose's turn, so a move alone only shifts that shape.
 /// </summary>
 internal sealed class MovingSet
 {

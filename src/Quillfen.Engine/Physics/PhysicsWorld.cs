@@ -7,8 +7,13 @@ namespace Quillfen.Engine;
 /// one world. Each step sweeps the moving colliders (with a body or a controller) along the track's
 /// long axis against each other and against the statics, so its cost follows the moving colliders
 /// and pairs without a moving side are never tested. Statics sit in a grid for queries, re-indexed
-/// only when their transform changes. This class is the face; each part below keeps one table and
-/// states what it guarantees.
+/// only when their transform changes.
+/// This class is the face and composes the parts, each of which keeps one table and states what it
+/// guarantees: the slot table, the static index, the moving set (with the pose copy), the bodies, the
+/// sweep, the solver, the narrow phase with the contact tracker, the delivery, the 2D triggers and the
+/// controller moves. A step integrates the bodies, places the moving colliders that moved, re-indexes
+/// the statics that moved, sweeps, pushes bodies out of solids (placing again what a push moved), then
+/// finds the touching pairs and queues their reports for <see cref="DeliverContacts"/>.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsWorld
 {
@@ -37,7 +42,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _solver = new BodySolver(_table, _moving, _layers);
         _narrow = new NarrowPhase(_table, _broad, _statics, _layers, _contacts);
         _delivery = new ContactDelivery(world, _table);
-        _flat = new FlatTriggers(_table, cellSize * 100f);
+        _flat = new FlatTriggers(_table, _contacts, cellSize * 100f);
         _controllers = new ControllerMover(this, _table, _layers);
     }
 
@@ -111,7 +116,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         var events = _delivery.Events;
         _contacts.BeginStep();
         _narrow.Run(_broad.Pairs, _broad.PairCount, _solver.FarPushed, events);
-        _flat.FindContacts(_contacts, events);
+        _flat.FindContacts(events);
         _contacts.EndStep(events, _table.Uids);
         LastStepReports = events.Count;
     }
