@@ -15,7 +15,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(GameObject go, Component c)
     {
-        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(go);
+        Physics?.ComponentsChanged(go);
         if (go.live && go.activeInHierarchy) ActivateComponent(c);
     }
 
@@ -245,7 +245,7 @@ public sealed partial class World
         KillComponent(c);
         var owner = c.owner;
         owner.components.Remove(c);
-        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(owner);
+        Physics?.ComponentsChanged(owner);
     }
 
     private void DisableTree(GameObject go)

@@ -6,6 +6,7 @@ namespace Quillfen.Engine;
 public sealed partial class PhysicsWorld
 {
     private const float LongRay = 1000f;
+    private const float QueryMargin = 1f; // moving colliders may have moved since the last step placed them
     private readonly List<int> _queryItems = new(64);
 
     /// <summary>The nearest collider on <paramref name="layerMask"/> hit by the ray within <paramref name="maxDistance"/>.</summary>
@@ -63,12 +64,12 @@ public sealed partial class PhysicsWorld
         {
             var end = origin + d * maxDistance;
             Collect(new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryItems);
-            for (int i = 0; i < _queryItems.Count; i++) _rayCandidates.Add(_slots[_queryItems[i]]);
+            for (int i = 0; i < _queryItems.Count; i++) _rayCandidates.Add(_table.Slots[_queryItems[i]]);
         }
         else
         {
-            _rayCandidates.AddRange(_moving);
-            _rayCandidates.AddRange(_statics);
+            _rayCandidates.AddRange(_moving.Colliders);
+            _rayCandidates.AddRange(_statics.Colliders);
         }
         return true;
     }
@@ -100,7 +101,7 @@ public sealed partial class PhysicsWorld
         Collect(ball.Bounds, _queryItems);
         for (int i = 0; i < _queryItems.Count; i++)
         {
-            var c = _slots[_queryItems[i]];
+            var c = _table.Slots[_queryItems[i]];
             if (c == null || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
             c.RefreshShape();
             if (ShapeTests.Overlaps(ball, c.shape)) results.Add(c);
@@ -119,4 +120,22 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<Collider> _overlapHits = new(16);
+
+    /// <summary>
+    /// Candidates near <paramref name="box"/>, by slot: statics from their grid, moving colliders by a
+    /// scan of their packed bounds from the last step (widened, as they may have moved since).
+    /// </summary>
+    internal void Collect(in Aabb box, List<int> into)
+    {
+        EnsureStaticsIndexed();
+        _statics.Query(box, into);
+        var wide = box.Expanded(QueryMargin);
+        var slots = _moving.Slots;
+        var bounds = _table.Bounds;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int s = slots[i];
+            if (wide.Overlaps(bounds[s])) into.Add(s);
+        }
+    }
 }
