@@ -72,6 +72,10 @@ public abstract class Collider : Component, IContactParty
     Callbacks IContactParty.ListenerMask() => _listeners.MaskFor(gameObject);
     private ListenerCache _listeners;
 
+    // What the physics had worked out about this collider's contact listeners when it last left the world.
+    internal ContactDelivery.HeardBy[]? keptHeard;
+    internal Callbacks keptListeners;
+
     internal virtual bool AllowsTrigger => true;
     internal virtual bool IsController => false;
     internal bool IsMoving => IsController || body != null;

@@ -17,7 +17,7 @@ internal sealed class ContactDelivery
         Callbacks.OnCollisionEnter | Callbacks.OnTriggerEnter2D | Callbacks.OnTriggerExit2D;
 
     /// <summary>A component with contact callbacks and its place in its object's list.</summary>
-    private readonly record struct HeardBy(Component Component, int Index);
+    internal readonly record struct HeardBy(Component Component, int Index);
 
     private readonly World _world;
     private readonly ColliderTable _table;
@@ -46,6 +46,26 @@ internal sealed class ContactDelivery
         }
         _listeners[slot] = AnyListener;
         _heard[slot] = null;
+    }
+
+    /// <summary>
+    /// A collider came back to <paramref name="slot"/> (a pooled shot switched on again): it keeps the
+    /// listeners worked out when it left, unless its object's components changed since.
+    /// </summary>
+    public void Restore(Collider c)
+    {
+        Forget(c.slot);
+        if (c.keptHeard == null) return;
+        _heard[c.slot] = c.keptHeard;
+        _listeners[c.slot] = c.keptListeners;
+    }
+
+    /// <summary>A collider leaves its slot: what was worked out about its listeners goes with it.</summary>
+    public void Keep(Collider c)
+    {
+        c.keptHeard = _heard[c.slot];
+        c.keptListeners = _listeners[c.slot];
+        _heard[c.slot] = null;
     }
 
     public void NoteComponentsChanged() => _componentChanges++;

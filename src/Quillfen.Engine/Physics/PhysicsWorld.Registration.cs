@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         if (c.uid != 0) return;
         c.physics = this;
         _table.Add(c);
-        _delivery.Forget(c.slot);
+        _delivery.Restore(c);
         c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;
@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.uid == 0) return;
         RemoveFromSet(c);
+        _delivery.Keep(c);
         _table.Remove(c);
     }
 

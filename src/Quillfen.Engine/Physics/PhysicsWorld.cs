@@ -133,6 +133,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         _delivery.NoteComponentsChanged();
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Collider { uid: not 0 } c && c.physics == this) _delivery.Forget(c.slot);
+        {
+            if (list[i] is not Collider c) continue;
+            c.keptHeard = null;
+            if (c.uid != 0 && c.physics == this) _delivery.Forget(c.slot);
+        }
     }
 }

@@ -2,10 +2,15 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>What combat brings to a world. Soldiers' shots, the pool and the enemies register here as they arrive.</summary>
+/// <summary>What combat brings to a world: the shot templates, the pooled effects, and shots passing through soldiers and each other.</summary>
 public static class CombatContent
 {
     public static void Register(World world)
     {
+        ShotFigures.Register(world);
+        EffectFigures.Register(world);
+        if (PhysicsWorld.For(world) is not { } physics) return;
+        physics.IgnoreLayerCollision(Layers.Shot, Layers.Soldier);
+        physics.IgnoreLayerCollision(Layers.Shot, Layers.Shot);
     }
 }

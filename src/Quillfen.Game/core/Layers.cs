@@ -12,6 +12,9 @@ public static class Layers
     /// <summary>Stops and kills a bridge enemy that collides with it.</summary>
     public const int BridgeStop = 11;
 
+    /// <summary>Shots: they pass through soldiers and each other.</summary>
+    public const int Shot = 12;
+
     /// <summary>The object that stands for the whole squad: gates, pickups, the finish line and bridges react to it.</summary>
     public const int Squad = 19;
 

@@ -14,6 +14,8 @@ public static class ResourcePaths
     public const string Enemy = Root + "Enemy/";
     public const string DeadAudio = Root + "Audio/DeadAudio";
     public const string GreyMaterial = Root + "Material/hui";
+    public const string SoldierPuff = Root + "Effect/SoldierPuff";
+    public const string GoldLabel = Root + "UI/GoldLabel";
 
     public static string LevelOf(int number) => Level + number;
     public static string SkinOf(int skin) => CharacterSkin + skin;

@@ -56,6 +56,9 @@ public static class SoldiersFigure
         int chosen = Math.Clamp(PlayeData.GetChoicePullLabelLock(), 0, SoldiersWeapons.Count - 1);
         soldier.Ams[chosen].SetActive(true);
         soldier.Dor = LevelParts.Empty(world, hands, "Dor", new Vector3(0, 0.03f, 0.42f)).transform;
+        var muzzle = root.AddComponent<MuzzleFlash>();
+        muzzle.flash = Flash(world, soldier.Dor);
+        muzzle.weapon = hands;
 
         if (elite)
         {
@@ -68,6 +71,21 @@ public static class SoldiersFigure
             foreach (var piece in soldier.EliteEquipment_two.Concat(soldier.EliteEquipment_three)) piece.SetActive(false);
         }
         return root;
+    }
+
+    private static readonly Material FlashCore = new(Color.FromHex("#FFF6C0"), "MuzzleFlash") { emission = Color.FromHex("#FFC040") };
+    private static readonly Material FlashGlow = new(Color.FromHex("#FFB030"), "MuzzleGlow") { emission = Color.FromHex("#FF8010"), alpha = 0.55f };
+
+    // A star of light at the muzzle, hidden until the soldier fires.
+    private static GameObject Flash(World world, Transform muzzle)
+    {
+        var flash = LevelParts.Empty(world, muzzle, "MuzzleFlash", Vector3.Zero);
+        LevelParts.Shape(world, flash.transform, "Core", PrimitiveMesh.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.1f, 0.1f, 0.16f), FlashCore);
+        LevelParts.Shape(world, flash.transform, "Glow", PrimitiveMesh.Sphere, new Vector3(0, 0, 0.06f), new Vector3(0.2f, 0.2f, 0.12f), FlashGlow);
+        var spike = LevelParts.Shape(world, flash.transform, "Spike", PrimitiveMesh.Cone, new Vector3(0, 0, 0.12f), new Vector3(0.08f, 0.2f, 0.08f), FlashCore);
+        spike.transform.localEulerAngles = new Vector3(90, 0, 0);
+        flash.SetActive(false);
+        return flash;
     }
 
     // A limb hangs from a pivot at its top, so the pose can swing it from there.
