@@ -11,7 +11,8 @@ internal static class PrefsFile
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT";
     private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
 
-    private readonly record struct Attempt(SqlitePrefsStore? Store, bool Unreadable, string Problem);
+    /// <param name="Busy">Another connection held the file for longer than the wait.</param>
+    private readonly record struct Attempt(SqlitePrefsStore? Store, bool Unreadable, string Problem, bool Busy = false);
     private readonly record struct StoreSettings(Action<string> Log, Action<string> Notice, TimeSpan BusyWait, TimeSpan RetryEvery);
 
     public static PrefsOpenResult Open(string directory, Action<string> log, Func<DateTime> now, TimeSpan busyWait,
@@ -32,13 +33,18 @@ internal static class PrefsFile
 
         var first = TryOpen(path, settings);
         if (first.Store is not null) return new PrefsOpenResult(first.Store, null);
-        if (!first.Unreadable)
-        {
-            log($"prefs: cannot open {path}: {first.Problem}; the file is left untouched");
-            return MemoryOnly(log, $"The saved progress in {path} could not be opened ({first.Problem}). The file was left untouched.");
-        }
+        if (first.Busy) return Untouched(path, first.Problem, log);
 
-        log($"prefs: {path} cannot be read: {first.Problem}");
+        // Only one copy of the game moves the file aside. A second copy that found it unreadable (or met
+        // an error while the first one was moving it) waits here, then finds the new file the first one
+        // made, which it must keep.
+        using var guard = TakeAsideLock(path + ".lock", busyWait, out var lockProblem);
+        if (guard is null) return Untouched(path, $"{first.Problem}, and {lockProblem}", log);
+        var again = TryOpen(path, settings);
+        if (again.Store is not null) return new PrefsOpenResult(again.Store, null);
+        if (!again.Unreadable) return Untouched(path, again.Problem, log);
+
+        log($"prefs: {path} cannot be read: {again.Problem}");
         string kept;
         try
         {
@@ -72,11 +78,44 @@ internal static class PrefsFile
         {
             var target = $"{path}.unreadable-{stamp}" + (n == 1 ? "" : $"-{n}");
             if (File.Exists(target) || Companions.Any(c => File.Exists(target + c))) continue;
-            File.Move(path, target, overwrite: false);
-            // A journal left next to a fresh database would be played back into it, so it goes too.
+            // A journal left next to a fresh database would be played back into it, so it goes too, and
+            // first: once the file itself is gone another copy of the game may start a new one with its own journal.
             foreach (var c in Companions)
                 if (File.Exists(path + c)) File.Move(path + c, target + c, overwrite: false);
+            File.Move(path, target, overwrite: false);
             return target;
+        }
+    }
+
+    private static PrefsOpenResult Untouched(string path, string problem, Action<string> log)
+    {
+        log($"prefs: cannot open {path}: {problem}; the file is left untouched");
+        return MemoryOnly(log, $"The saved progress in {path} could not be opened ({problem}). The file was left untouched.");
+    }
+
+    /// <summary>
+    /// Takes the lock file beside the store, waiting up to <paramref name="wait"/> for another copy of the
+    /// game to let go of it; null (with the reason) when it cannot be had.
+    /// </summary>
+    private static FileStream? TakeAsideLock(string lockPath, TimeSpan wait, out string problem)
+    {
+        var deadline = DateTime.UtcNow + wait;
+        while (true)
+        {
+            try
+            {
+                problem = "";
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(20);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the lock file {lockPath} could not be taken ({e.Message})";
+                return null;
+            }
         }
     }
 
@@ -110,7 +149,7 @@ internal static class PrefsFile
         {
             db.Dispose();
             var unreadable = e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
-            return new Attempt(null, unreadable, e.Message);
+            return new Attempt(null, unreadable, e.Message, Busy: e.SqliteErrorCode is 5 or 6); // SQLITE_BUSY, SQLITE_LOCKED
         }
     }
 

@@ -4,27 +4,25 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// Saves the values the disk refused, away from the game thread: at once when asked and then every
-/// few seconds, through a connection of its own, so a retry never holds up a frame.
+/// few seconds, through a connection of its own, so a retry never holds up a frame. It never logs:
+/// the game thread asks <see cref="TakeRecovery"/> and reports that saving works again.
 /// </summary>
 internal sealed class PrefsRetry : IDisposable
 {
     private readonly string _connection;
-    private readonly string _path;
     private readonly UnsavedPrefs _unsaved;
-    private readonly Action<string> _log;
     private readonly TimeSpan _every;
     private readonly Func<Func<Exception?>?> _fault;
     private readonly object _running = new();
     private Timer? _timer;
     private SqliteConnection? _db;
     private bool _stopped;
+    private volatile bool _recovered;
 
-    public PrefsRetry(string connection, string path, UnsavedPrefs unsaved, Action<string> log, TimeSpan every, Func<Func<Exception?>?> fault)
+    public PrefsRetry(string connection, UnsavedPrefs unsaved, TimeSpan every, Func<Func<Exception?>?> fault)
     {
         _connection = connection;
-        _path = path;
         _unsaved = unsaved;
-        _log = log;
         _every = every;
         _fault = fault;
     }
@@ -35,6 +33,14 @@ internal sealed class PrefsRetry : IDisposable
         if (_stopped) return;
         if (_timer is null) _timer = new Timer(_ => Run(), null, TimeSpan.Zero, _every);
         else _timer.Change(TimeSpan.Zero, _every);
+    }
+
+    /// <summary>True once after a retry has saved every waiting value.</summary>
+    public bool TakeRecovery()
+    {
+        if (!_recovered) return false;
+        _recovered = false;
+        return true;
     }
 
     /// <summary>Waits for a retry under way, then stops.</summary>
@@ -59,8 +65,7 @@ internal sealed class PrefsRetry : IDisposable
             if (pending.Count == 0) return;
             _db ??= Connect();
             var failure = PrefsWriter.TrySave(_db, pending.Select(e => KeyValuePair.Create(e.Key, e.Value)), _fault());
-            if (failure is null && _unsaved.Forget(pending))
-                _log($"prefs: saving to {_path} works again; every waiting value is now on disk");
+            if (failure is null && _unsaved.Forget(pending)) _recovered = true;
         }
         catch (Exception e) when (PrefsWriter.IsStoreFailure(e))
         {

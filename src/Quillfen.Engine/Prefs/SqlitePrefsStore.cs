@@ -32,7 +32,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _log = log;
         _notice = notice;
         FilePath = path;
-        _retry = new PrefsRetry(db.ConnectionString, path, _unsaved, log, retryEvery, () => _writeFault);
+        _retry = new PrefsRetry(db.ConnectionString, _unsaved, retryEvery, () => _writeFault);
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -114,6 +114,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             SaveGroup();
         }
         _retry.Dispose();
+        ReportRecovery();
         var pending = _unsaved.Snapshot();
         if (pending.Count > 0 && PrefsWriter.TrySave(_db, pending.Select(e => KeyValuePair.Create(e.Key, e.Value)), _writeFault) is null)
             _unsaved.Forget(pending);
@@ -173,6 +174,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private void Write(string key, object value)
     {
+        ReportRecovery();
         if (!PrefKinds.CheckKey(key, _log)) return;
         if (_groupDepth > 0)
         {
@@ -208,6 +210,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
         _unsaved.Add(values);
         _retry.Kick();
+    }
+
+    private void ReportRecovery()
+    {
+        if (_retry.TakeRecovery())
+            _log($"prefs: saving to {FilePath} works again; every waiting value is now on disk");
     }
 
     private void Refused(string key, Exception failure)

@@ -22,25 +22,27 @@ public sealed class SaveKillTests : IDisposable
         var clock = Stopwatch.StartNew();
         var tally = SaveKillHarness.Run(kills: 60, workers: 4, seed: Environment.TickCount, _root);
 
-        Assert.Empty(tally.Problems);
+        Assert.True(tally.Problems.Count == 0, string.Join("\n", tally.Problems));
         Assert.Equal(60, tally.Kills);
         Assert.True(tally.Acknowledged > 60, $"only {tally.Acknowledged} writes were acknowledged");
         Assert.Equal((0, 0, 0), (tally.TornArrays, tally.LostValues, tally.CorruptStores));
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the kills took {clock.Elapsed}");
     }
 
-    [Fact]
-    public async Task TwoCopiesCreatingOneSaveAtOnceBothSave()
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 10)]
+    public async Task TwoCopiesOpeningOneFolderAtOnceBothSave(bool unreadable, int races)
     {
         var problems = new List<string>();
-        for (int batch = 0; batch < 4; batch++)
+        for (int batch = 0; batch < races / 5; batch++)
         {
-            var races = Enumerable.Range(0, 5)
-                .Select(i => Task.Run(() => OpenRace.RaceOnce(Path.Combine(_root, $"race{batch}-{i}"))))
+            var round = Enumerable.Range(0, 5)
+                .Select(i => Task.Run(() => OpenRace.RaceOnce(Path.Combine(_root, $"race{batch}-{i}"), unreadable)))
                 .ToArray();
-            foreach (var result in await Task.WhenAll(races)) problems.AddRange(result);
+            foreach (var result in await Task.WhenAll(round)) problems.AddRange(result);
         }
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     public static TheoryData<string, int, int, string> Folders() => new()

@@ -76,8 +76,8 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(600L, OnDisk("Quillfen_Gold"));
         Assert.Equal(3L, OnDisk("Quillfen_ArmsLockIntArray0"));
         Assert.Equal(1L, OnDisk("Quillfen_ArmsLockIntArray"));
-        Assert.Contains(_log, l => l.Contains("works again"));
         store.SetInt("Quillfen_Gold", 700);
+        Assert.Contains(_log, l => l.Contains("works again"));
         Assert.Equal(700L, OnDisk("Quillfen_Gold"));
         Assert.Single(_notices);
     }

@@ -217,4 +217,21 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "*unreadable*"));
         Assert.Empty(_log);
     }
+
+    [Fact]
+    public void AnUnreadableFileIsOnlyMovedAsideByTheCopyHoldingTheLock()
+    {
+        File.WriteAllText(_dir.Db, "broken");
+        using (new FileStream(_dir.Db + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var waiting = PrefsFile.Open(_dir.Path, _log.Add, () => DateTime.Now, TimeSpan.FromMilliseconds(200));
+            Assert.IsType<MemoryPrefsStore>(waiting.Store);
+            Assert.Contains("left untouched", waiting.Notice);
+            Assert.Equal("broken", File.ReadAllText(_dir.Db));
+        }
+        var opened = PrefsFile.Open(_dir.Path, _log.Add, () => DateTime.Now, TimeSpan.FromMilliseconds(200));
+        using var store = opened.Store;
+        Assert.IsType<SqlitePrefsStore>(store);
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.unreadable-*"));
+    }
 }

@@ -10,8 +10,9 @@ namespace Quillfen.Desktop.Bench.SaveKill;
 internal static class OpenRace
 {
     public const string Saved = "saving";
+    public const string Told = "told: ";
 
-    /// <summary>The racer's side: prints <see cref="Saved"/> when it got the file with no notice.</summary>
+    /// <summary>The racer's side: prints <see cref="Saved"/> when it saves to the file, then any notice it was given.</summary>
     public static int Run(string dir, long startAtUnixMs, string name)
     {
         var wait = startAtUnixMs - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -19,30 +20,36 @@ internal static class OpenRace
         var opened = SqlitePrefsStore.Open(dir, line => Console.Error.WriteLine(line));
         using var store = opened.Store;
         store.SetInt("racer_" + name, 1);
-        Console.WriteLine(store is SqlitePrefsStore && opened.Notice == null ? Saved : "not saving: " + opened.Notice);
+        Console.WriteLine(store is SqlitePrefsStore ? Saved : "not saving");
+        if (opened.Notice != null) Console.WriteLine(Told + opened.Notice);
         return 0;
     }
 
     /// <summary>
-    /// Starts two racers on an empty folder and returns what went wrong (empty when both saved to the
-    /// same file and nothing was moved aside).
+    /// Starts two racers on a folder that is empty or, when <paramref name="unreadable"/>, holds a file that
+    /// is not a database. Returns what went wrong: empty when both saved to the same file and only an
+    /// unreadable file was moved aside, once, with one notice.
     /// </summary>
-    public static List<string> RaceOnce(string dir)
+    public static List<string> RaceOnce(string dir, bool unreadable)
     {
         Directory.CreateDirectory(dir);
+        if (unreadable) File.WriteAllText(Path.Combine(dir, SqlitePrefsStore.FileName), "this is not a database");
         // Far enough ahead that both processes are up and waiting when it comes.
         var at = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 700;
         var racers = new[] { "a", "b" }.Select(name =>
             SaveKillHarness.Start("--race", dir, "--at", at.ToString(CultureInfo.InvariantCulture), "--name", name)).ToArray();
         var problems = new List<string>();
+        int told = 0;
         foreach (var racer in racers)
         {
-            var output = racer.StandardOutput.ReadToEnd().Trim();
+            var output = racer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
             var errors = racer.StandardError.ReadToEnd().Trim();
             racer.WaitForExit();
-            if (output != Saved) problems.Add($"{dir}: a copy said \"{output}\" {errors}".Trim());
+            told += output.Count(l => l.StartsWith(Told, StringComparison.Ordinal));
+            if (output.FirstOrDefault() != Saved) problems.Add($"{dir}: a copy said \"{string.Join(" / ", output)}\" {errors}".Trim());
             racer.Dispose();
         }
+        if (told != (unreadable ? 1 : 0)) problems.Add($"{dir}: {told} copies were told their save could not be read");
         var opened = SqlitePrefsStore.Open(dir, problems.Add);
         using (var store = opened.Store)
         {
@@ -50,7 +57,8 @@ internal static class OpenRace
             foreach (var name in new[] { "a", "b" })
                 if (store.GetInt("racer_" + name) != 1) problems.Add($"{dir}: the value of copy {name} is not in the file");
         }
-        foreach (var aside in Directory.GetFiles(dir, "*unreadable*")) problems.Add($"{dir}: {aside} was moved aside");
+        var aside = Directory.GetFiles(dir, "*unreadable*").Where(f => !Path.GetExtension(f).Contains("-journal")).ToList();
+        if (aside.Count != (unreadable ? 1 : 0)) problems.Add($"{dir}: {aside.Count} files were moved aside: {string.Join(", ", aside)}");
         return problems;
     }
 }
