@@ -17,10 +17,12 @@ internal static class OpenRace
     {
         var wait = startAtUnixMs - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         if (wait > 0) Thread.Sleep((int)wait);
-        var opened = SqlitePrefsStore.Open(dir, line => Console.Error.WriteLine(line));
-        using var store = opened.Store;
+        var refused = new List<string>();
+        var opened = SqlitePrefsStore.Open(dir, line => Console.Error.WriteLine(line), refused.Add);
+        var store = opened.Store;
         store.SetInt("racer_" + name, 1);
-        Console.WriteLine(store is SqlitePrefsStore ? Saved : "not saving");
+        store.Dispose();
+        Console.WriteLine(store is SqlitePrefsStore && refused.Count == 0 ? Saved : "not saving " + string.Join(" ", refused));
         if (opened.Notice != null) Console.WriteLine(Told + opened.Notice);
         return 0;
     }
@@ -39,6 +41,7 @@ internal static class OpenRace
         var racers = new[] { "a", "b" }.Select(name =>
             SaveKillHarness.Start("--race", dir, "--at", at.ToString(CultureInfo.InvariantCulture), "--name", name)).ToArray();
         var problems = new List<string>();
+        var said = new List<string>();
         int told = 0;
         foreach (var racer in racers)
         {
@@ -46,7 +49,8 @@ internal static class OpenRace
             var errors = racer.StandardError.ReadToEnd().Trim();
             racer.WaitForExit();
             told += output.Count(l => l.StartsWith(Told, StringComparison.Ordinal));
-            if (output.FirstOrDefault() != Saved) problems.Add($"{dir}: a copy said \"{string.Join(" / ", output)}\" {errors}".Trim());
+            if (output.FirstOrDefault() != Saved) problems.Add($"{dir}: a copy did not save");
+            said.Add($"\"{string.Join(" / ", output)}\" {errors}".Trim());
             racer.Dispose();
         }
         if (told != (unreadable ? 1 : 0)) problems.Add($"{dir}: {told} copies were told their save could not be read");
@@ -59,6 +63,7 @@ internal static class OpenRace
         }
         var aside = Directory.GetFiles(dir, "*unreadable*").Where(f => !Path.GetExtension(f).Contains("-journal")).ToList();
         if (aside.Count != (unreadable ? 1 : 0)) problems.Add($"{dir}: {aside.Count} files were moved aside: {string.Join(", ", aside)}");
+        if (problems.Count > 0) problems.Add($"{dir}: the copies said {string.Join(" and ", said)}");
         return problems;
     }
 }
