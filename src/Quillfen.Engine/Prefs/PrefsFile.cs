@@ -143,7 +143,9 @@ internal static class PrefsFile
             }
             Execute(db, "PRAGMA journal_mode = DELETE");
             Execute(db, "PRAGMA synchronous = FULL");
-            return new Attempt(new SqlitePrefsStore(db, path, settings.Log, settings.Notice, settings.RetryEvery), false, "");
+            var store = new SqlitePrefsStore(db, path, settings.Log, settings.Notice, settings.RetryEvery);
+            store.ProbeWrites(SchemaVersion);
+            return new Attempt(store, false, "");
         }
         catch (SqliteException e)
         {

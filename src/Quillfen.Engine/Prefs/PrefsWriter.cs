@@ -38,6 +38,40 @@ internal static class PrefsWriter
         }
     }
 
+    /// <summary>
+    /// Rewrites the file's version mark with the value it already has: a real write that changes nothing,
+    /// to learn at start whether the disk takes writes. Returns null when it does, or the failure.
+    /// </summary>
+    public static Exception? TryTouch(SqliteConnection db, int version, Func<Exception?>? fault)
+    {
+        try
+        {
+            using var tx = db.BeginTransaction(deferred: false);
+            if (fault?.Invoke() is { } refused) throw refused;
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = $"PRAGMA user_version = {version}";
+            cmd.Transaction = tx;
+            cmd.ExecuteNonQuery();
+            tx.Commit();
+            return null;
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            return e;
+        }
+    }
+
+    /// <summary>Why a save failed, in words for the player; the log keeps the full message.</summary>
+    public static string ForPlayer(Exception failure) => (failure as SqliteException)?.SqliteErrorCode switch
+    {
+        13 => "the disk is full",                                      // SQLITE_FULL
+        8 => "the save file or its folder is read-only",               // SQLITE_READONLY
+        14 => "the save folder cannot be written",                     // SQLITE_CANTOPEN
+        5 or 6 => "another program is holding the save file",         // SQLITE_BUSY, SQLITE_LOCKED
+        10 => "the disk reported an error",                            // SQLITE_IOERR
+        _ => "the save file cannot be written",
+    };
+
     public static bool IsStoreFailure(Exception e) =>
         e is SqliteException or InvalidOperationException or ObjectDisposedException or IOException;
 }

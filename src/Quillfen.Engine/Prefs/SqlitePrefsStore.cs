@@ -212,6 +212,15 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _retry.Kick();
     }
 
+    /// <summary>Tells the player at once, rather than at the first save, when the file cannot be written.</summary>
+    internal void ProbeWrites(int version)
+    {
+        if (PrefsWriter.TryTouch(_db, version, _writeFault) is not { } failure) return;
+        _log($"prefs: {FilePath} can be read but not written: {failure.Message}. " +
+             "Values set from now on are kept in memory and the game keeps trying to save them.");
+        TellPlayer(failure);
+    }
+
     private void ReportRecovery()
     {
         if (_retry.TakeRecovery())
@@ -222,9 +231,14 @@ public sealed class SqlitePrefsStore : IPrefsStore
     {
         _log($"prefs: could not save \"{key}\" to {FilePath}: {failure.Message}. " +
              "The game keeps running with the value in memory and keeps trying to save it.");
+        TellPlayer(failure);
+    }
+
+    private void TellPlayer(Exception failure)
+    {
         if (_toldPlayer) return;
         _toldPlayer = true;
-        _notice($"Your progress cannot be saved right now ({failure.Message}). " +
+        _notice($"Your progress cannot be saved right now: {PrefsWriter.ForPlayer(failure)}. " +
                 "The game keeps it and keeps trying; it is only lost if saving still fails when the game closes.");
     }
 

@@ -62,7 +62,7 @@ public sealed class SaveFailureTests : IDisposable
         store.SetInt("Quillfen_Gold", 600);
         Thread.Sleep(150); // several retries meet the same full disk
 
-        Assert.Contains("cannot be saved", Assert.Single(_notices));
+        Assert.Contains("cannot be saved right now: the disk is full", Assert.Single(_notices));
         Assert.Equal(600, store.GetInt("Quillfen_Gold"));
         Assert.Equal(3, store.GetInt("Quillfen_ArmsLockIntArray0"));
         Assert.True(store.HasKey("Quillfen_ArmsLockIntArray"));
@@ -135,12 +135,14 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
-    public void AReadOnlySaveIsReadAndItsRefusedWritesAreTold()
+    public void AReadOnlySaveIsReadAndThePlayerIsToldAtStartThatItCannotBeWritten()
     {
         using (var first = Open(TimeSpan.FromSeconds(2))) first.SetInt("Quillfen_Gold", 250);
+        Assert.Empty(_notices);
         if (!Immutable(true)) return; // needs chattr and the right to use it
 
         using var store = Open(TimeSpan.FromMilliseconds(20));
+        Assert.Contains("read-only", Assert.Single(_notices));
         Assert.Equal(250, store.GetInt("Quillfen_Gold"));
         store.SetInt("Quillfen_Gold", 300);
 
