@@ -11,8 +11,7 @@ internal static class PrefsFile
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT";
     private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
 
-    /// <param name="Busy">Another connection held the file for longer than the wait.</param>
-    private readonly record struct Attempt(SqlitePrefsStore? Store, bool Unreadable, string Problem, bool Busy = false);
+    private readonly record struct Attempt(SqlitePrefsStore? Store, bool Unreadable, string Problem);
     private readonly record struct StoreSettings(Action<string> Log, Action<string> Notice, TimeSpan BusyWait, TimeSpan RetryEvery);
 
     public static PrefsOpenResult Open(string directory, Action<string> log, Func<DateTime> now, TimeSpan busyWait,
@@ -31,20 +30,15 @@ internal static class PrefsFile
             return MemoryOnly(log, $"The data folder {directory} could not be used ({e.Message}).");
         }
 
+        // One copy of the game at a time opens the file: a copy that moves an unreadable file aside must
+        // not have another one still holding it, since that one would take the new file's journal for its own.
+        using var guard = TakeOpenLock(path + ".lock", busyWait, out var lockProblem);
         var first = TryOpen(path, settings);
         if (first.Store is not null) return new PrefsOpenResult(first.Store, null);
-        if (first.Busy) return Untouched(path, first.Problem, log);
-
-        // Only one copy of the game moves the file aside. A second copy that found it unreadable (or met
-        // an error while the first one was moving it) waits here, then finds the new file the first one
-        // made, which it must keep.
-        using var guard = TakeAsideLock(path + ".lock", busyWait, out var lockProblem);
+        if (!first.Unreadable) return Untouched(path, first.Problem, log);
         if (guard is null) return Untouched(path, $"{first.Problem}, and {lockProblem}", log);
-        var again = TryOpen(path, settings);
-        if (again.Store is not null) return new PrefsOpenResult(again.Store, null);
-        if (!again.Unreadable) return Untouched(path, again.Problem, log);
 
-        log($"prefs: {path} cannot be read: {again.Problem}");
+        log($"prefs: {path} cannot be read: {first.Problem}");
         string kept;
         try
         {
@@ -95,9 +89,10 @@ internal static class PrefsFile
 
     /// <summary>
     /// Takes the lock file beside the store, waiting up to <paramref name="wait"/> for another copy of the
-    /// game to let go of it; null (with the reason) when it cannot be had.
+    /// game to let go of it; null (with the reason) when it cannot be had, as in a read-only folder, where
+    /// a readable file is still opened but nothing is moved aside.
     /// </summary>
-    private static FileStream? TakeAsideLock(string lockPath, TimeSpan wait, out string problem)
+    private static FileStream? TakeOpenLock(string lockPath, TimeSpan wait, out string problem)
     {
         var deadline = DateTime.UtcNow + wait;
         while (true)
@@ -151,7 +146,7 @@ internal static class PrefsFile
         {
             db.Dispose();
             var unreadable = e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
-            return new Attempt(null, unreadable, e.Message, Busy: e.SqliteErrorCode is 5 or 6); // SQLITE_BUSY, SQLITE_LOCKED
+            return new Attempt(null, unreadable, e.Message);
         }
     }
 

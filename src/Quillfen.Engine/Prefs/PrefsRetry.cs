@@ -67,9 +67,10 @@ internal sealed class PrefsRetry : IDisposable
             var failure = PrefsWriter.TrySave(_db, pending.Select(e => KeyValuePair.Create(e.Key, e.Value)), _fault());
             if (failure is null && _unsaved.Forget(pending)) _recovered = true;
         }
-        catch (Exception e) when (PrefsWriter.IsStoreFailure(e))
+        catch (Exception)
         {
-            // The file cannot even be opened just now; the next round opens it again.
+            // The file cannot even be opened just now (and nothing thrown here may end the game, which is
+            // what an exception on a timer thread would do); the next round opens it again.
             _db?.Dispose();
             _db = null;
         }

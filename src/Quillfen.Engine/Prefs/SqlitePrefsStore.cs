@@ -229,7 +229,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private void Refused(string key, Exception failure)
     {
-        _log($"prefs: could not save \"{key}\" to {FilePath}: {failure.Message}. " +
+        _log($"prefs: could not save \"{key}\" to {FilePath}: {failure.Message}{Code(failure)}. " +
              "The game keeps running with the value in memory and keeps trying to save it.");
         TellPlayer(failure);
     }
@@ -241,6 +241,9 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _notice($"Your progress cannot be saved right now: {PrefsWriter.ForPlayer(failure)}. " +
                 "The game keeps it and keeps trying; it is only lost if saving still fails when the game closes.");
     }
+
+    private static string Code(Exception e) =>
+        e is SqliteException sql && sql.SqliteExtendedErrorCode != sql.SqliteErrorCode ? $" (extended code {sql.SqliteExtendedErrorCode})" : "";
 
     private SqliteCommand Command(string sql, string key)
     {
