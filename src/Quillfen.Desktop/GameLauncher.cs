@@ -15,11 +15,16 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
-        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line));
-        using var store = opened.Store;
-
         var fonts = FontFiles.Find();
         var world = CreateWorld(options, fonts);
+        // Trouble met while playing goes on screen; values lost at close can only go to standard error.
+        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), text =>
+        {
+            world.Log.LogWarning(text);
+            PlayerNotices.Of(world).Post(text);
+        });
+        using var store = opened.Store;
+
         world.Services.Set<IPrefsStore>(store);
         if (opened.Notice != null)
         {
