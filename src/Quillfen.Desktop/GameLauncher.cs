@@ -18,10 +18,10 @@ public static class GameLauncher
         var fonts = FontFiles.Find();
         var world = CreateWorld(options, fonts);
         // Trouble met while playing goes on screen; values lost at close can only go to standard error.
-        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), text =>
+        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), notice =>
         {
-            world.Log.LogWarning(text);
-            PlayerNotices.Of(world).Post(text);
+            world.Log.LogWarning(notice.Text);
+            PlayerNotices.Of(world).Post(notice);
         });
         using var store = opened.Store;
 

@@ -12,10 +12,10 @@ internal static class PrefsFile
     private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
 
     private readonly record struct Attempt(SqlitePrefsStore? Store, bool Unreadable, string Problem);
-    private readonly record struct StoreSettings(Action<string> Log, Action<string> Notice, TimeSpan BusyWait, TimeSpan RetryEvery);
+    private readonly record struct StoreSettings(Action<string> Log, Action<PlayerNotice> Notice, TimeSpan BusyWait, TimeSpan RetryEvery);
 
     public static PrefsOpenResult Open(string directory, Action<string> log, Func<DateTime> now, TimeSpan busyWait,
-        Action<string>? notice = null, TimeSpan? retryEvery = null)
+        Action<PlayerNotice>? notice = null, TimeSpan? retryEvery = null)
     {
         var settings = new StoreSettings(log, notice ?? (_ => { }), busyWait, retryEvery ?? TimeSpan.FromSeconds(2));
         string path;

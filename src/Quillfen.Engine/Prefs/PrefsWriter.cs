@@ -61,15 +61,15 @@ internal static class PrefsWriter
         }
     }
 
-    /// <summary>Why a save failed, in words for the player; the log keeps the full message.</summary>
-    public static string ForPlayer(Exception failure) => (failure as SqliteException)?.SqliteErrorCode switch
+    /// <summary>The player's notice for a failed save: one per kind of failure; the log keeps the full message.</summary>
+    public static string NoticeFor(Exception failure) => (failure as SqliteException)?.SqliteErrorCode switch
     {
-        13 => "the disk is full",                                      // SQLITE_FULL
-        8 => "the save file or its folder is read-only",               // SQLITE_READONLY
-        14 => "the save folder cannot be written",                     // SQLITE_CANTOPEN
-        5 or 6 => "another program is holding the save file",         // SQLITE_BUSY, SQLITE_LOCKED
-        10 => "the disk reported an error",                            // SQLITE_IOERR
-        _ => "the save file cannot be written",
+        13 => PrefsNotices.SavingStoppedFull,          // SQLITE_FULL
+        8 => PrefsNotices.SavingStoppedReadOnly,       // SQLITE_READONLY
+        14 => PrefsNotices.SavingStoppedUnwritable,    // SQLITE_CANTOPEN
+        5 or 6 => PrefsNotices.SavingStoppedHeld,      // SQLITE_BUSY, SQLITE_LOCKED
+        10 => PrefsNotices.SavingStoppedDiskError,     // SQLITE_IOERR
+        _ => PrefsNotices.SavingStoppedOther,
     };
 
     public static bool IsStoreFailure(Exception e) =>

@@ -16,7 +16,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private readonly SqliteConnection _db;
     private readonly Action<string> _log;
-    private readonly Action<string> _notice;
+    private readonly Action<PlayerNotice> _notice;
     private readonly UnsavedPrefs _unsaved = new();
     private readonly Dictionary<string, object> _group = new(StringComparer.Ordinal);
     private readonly KeyValuePair<string, object>[] _one = new KeyValuePair<string, object>[1];
@@ -26,7 +26,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private bool _toldPlayer;
     private bool _disposed;
 
-    internal SqlitePrefsStore(SqliteConnection db, string path, Action<string> log, Action<string> notice, TimeSpan retryEvery)
+    internal SqlitePrefsStore(SqliteConnection db, string path, Action<string> log, Action<PlayerNotice> notice, TimeSpan retryEvery)
     {
         _db = db;
         _log = log;
@@ -48,7 +48,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// <param name="log">Where problems are reported; the debug log when omitted.</param>
     /// <param name="notice">Where messages for the player go later on: saving has stopped working, or
     /// values were lost at close. Called on the thread that sets values or closes the store.</param>
-    public static PrefsOpenResult Open(string directory, Action<string>? log = null, Action<string>? notice = null) =>
+    public static PrefsOpenResult Open(string directory, Action<string>? log = null, Action<PlayerNotice>? notice = null) =>
         PrefsFile.Open(directory, log ?? (m => Debug.Log(m)), () => DateTime.Now, TimeSpan.FromSeconds(3), notice);
 
     internal SqliteConnection Connection => _db;
@@ -123,7 +123,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             var keys = _unsaved.Keys();
             _log($"prefs: closing with {keys.Count} value(s) that could not be saved to {FilePath} and are lost: " +
                  string.Join(", ", keys.Select(k => $"\"{k}\"")));
-            _notice("Progress made since saving stopped working could not be saved and is lost.");
+            _notice(PrefsNotices.Make(PrefsNotices.UnsavedLost));
         }
         _disposed = true;
         _db.Dispose();
@@ -238,8 +238,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     {
         if (_toldPlayer) return;
         _toldPlayer = true;
-        _notice($"Your progress cannot be saved right now: {PrefsWriter.ForPlayer(failure)}. " +
-                "The game keeps it and keeps trying; it is only lost if saving still fails when the game closes.");
+        _notice(PrefsNotices.Make(PrefsWriter.NoticeFor(failure)));
     }
 
     private static string Code(Exception e) =>

@@ -21,7 +21,7 @@ public sealed class SaveFailureTests : IDisposable
 
     private SqlitePrefsStore Open(TimeSpan retryEvery)
     {
-        var opened = PrefsFile.Open(_dir.Path, _log.Enqueue, () => DateTime.Now, TimeSpan.FromSeconds(1), _notices.Add, retryEvery);
+        var opened = PrefsFile.Open(_dir.Path, _log.Enqueue, () => DateTime.Now, TimeSpan.FromSeconds(1), n => _notices.Add(n.Text), retryEvery);
         Assert.Null(opened.Notice);
         return Assert.IsType<SqlitePrefsStore>(opened.Store);
     }

@@ -18,7 +18,7 @@ internal static class OpenRace
         var wait = startAtUnixMs - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         if (wait > 0) Thread.Sleep((int)wait);
         var refused = new List<string>();
-        var opened = SqlitePrefsStore.Open(dir, line => Console.Error.WriteLine(line), refused.Add);
+        var opened = SqlitePrefsStore.Open(dir, line => Console.Error.WriteLine(line), n => refused.Add(n.Text));
         var store = opened.Store;
         store.SetInt("racer_" + name, 1);
         store.Dispose();
