@@ -14,7 +14,7 @@ internal static class BattleScreen
         hud.GoldText = LevelEndScreen.GoldBar(panel);
 
         var banner = Ui.Image(panel, "LevelBg", Sprite.Gradient(Color.FromHex("#5AA6F0"), Palette.Sky, 48f).WithBorder(6f, Color.white),
-            Color.white, anchor: new Vector2(0.5f, 1f), size: new Vector2(640f, 150f), position: new Vector2(0f, -300f));
+            Color.white, anchor: new Vector2(0.5f, 1f), size: new Vector2(640f, 150f), position: new Vector2(0f, -640f));
         banner.raycastTarget = false;
         var level = Ui.Text(banner.transform, "LevelNum", "", 92, Color.white, size: new Vector2(600f, 140f));
         level.fontStyle = FontStyle.Bold;

@@ -19,9 +19,9 @@ internal static class CoinFlightLayer
             target = Ui.Node(layer.transform, "Textpos", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(-124f, -126f)).transform;
         var coins = layer.gameObject.AddComponent<CoinAnimation>();
         coins.mCoinTemplate = [new Template(CoinPath, BuildCoin)];
-        coins.mMoveSpeed = 1100f;
-        coins.startRangeOffect = 70f;
-        coins.mMoveSpeedCurve = new AnimationCurve(new Keyframe(0f, 0.25f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1.8f));
+        coins.mMoveSpeed = 480f;
+        coins.startRangeOffect = 90f;
+        coins.mMoveSpeedCurve = new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1.8f));
         coins.Textpos = target;
         return coins;
     }

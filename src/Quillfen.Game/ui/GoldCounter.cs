@@ -5,8 +5,8 @@ namespace Quillfen.Game;
 /// <summary>The gold balance at the top of the screen; a rise is counted up while the coins fly in.</summary>
 public class GoldCounter : Component
 {
-    public const float CountSeconds = 1.2f;
-    public const float CountDelay = 0.3f;
+    public const float CountSeconds = 1.0f;
+    public const float CountDelay = 0.4f;
 
     public Text? Label;
     private int _shown = int.MinValue;

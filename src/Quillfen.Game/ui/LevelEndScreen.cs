@@ -35,7 +35,7 @@ internal static class LevelEndScreen
         Ui.Image(bar.transform, "Coin", Sprite.Icon(IconGlyph.Coin), Palette.Gold, anchor: new Vector2(0f, 0.5f),
             size: new Vector2(70f, 70f), position: new Vector2(56f, 0f));
         var gold = Ui.Text(bar.transform, "GoldText", "0", 54, Color.white, TextAnchor.MiddleLeft,
-            anchor: new Vector2(0f, 0.5f), size: new Vector2(240f, 92f), position: new Vector2(110f, 0f));
+            anchor: new Vector2(0f, 0.5f), size: new Vector2(222f, 92f), position: new Vector2(134f, 0f));
         gold.rectTransform.pivot = new Vector2(0f, 0.5f);
         gold.fontStyle = FontStyle.Bold;
         return gold;
@@ -86,6 +86,7 @@ internal static class LevelEndScreen
             size: new Vector2(460f, 104f), position: centre + new Vector2(0f, -170f));
         plain.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.5f);
         var plainLabel = plain.transform.Find("Text")!.GetComponent<Text>()!;
+        plainLabel.rectTransform.Stretch(); // again, around the moved pivot
         plainLabel.fontStyle = FontStyle.Bold;
         Translated(plainLabel, "直接领取", "Collect");
         plain.onClick.AddListener(() => onGold());

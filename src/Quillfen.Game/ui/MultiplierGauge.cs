@@ -7,11 +7,14 @@ namespace Quillfen.Game;
 /// The arc of multiplier zones (x1.5, x2, x2.5, x3, x2.5, x2, x1.5) with the needle that runs along
 /// it. The needle moves 500 units and turns 50 degrees a second, so the arc has 10 units per degree
 /// (radius 573) and the needle always points straight out of it; the whole gauge is drawn smaller.
+/// The needle's track runs a little past the zones at both ends, so it starts on no zone (x1).
 /// </summary>
 internal static class MultiplierGauge
 {
     public const float Radius = 572.96f;
     public const float HalfSpan = 50f;
+    public const float TrackHalfSpan = 55f;
+    public const int Waypoints = 12;
     public const float Band = 128f;
     public const float DrawScale = 0.75f;
 
@@ -34,7 +37,7 @@ internal static class MultiplierGauge
         gauge.transform.localScale = new Vector3(DrawScale, DrawScale, 1f);
         var g = gauge.transform;
 
-        var frame = Arc(g, "Frame", HalfSpan + 1.5f, 2f * HalfSpan + 3f, Band + 24f, Palette.Ink);
+        var frame = Arc(g, "Frame", TrackHalfSpan + 2f, 2f * TrackHalfSpan + 4f, Band + 24f, Palette.Ink);
         frame.color = new Color(Palette.Ink.r, Palette.Ink.g, Palette.Ink.b, 0.85f);
         float left = HalfSpan;
         foreach (var zone in Zones)
@@ -97,12 +100,13 @@ internal static class MultiplierGauge
     private static PointerArrow Needle(Transform gauge, int type)
     {
         var waypoints = Ui.Node(gauge, "Waypoints", size: new Vector2(10f, 10f)).transform;
-        var pos = new Transform[11];
+        var pos = new Transform[Waypoints];
+        float spacing = 2f * TrackHalfSpan / (Waypoints - 1);
         for (int i = 0; i < pos.Length; i++)
-            pos[i] = Ui.Node(waypoints, "Pos" + i, size: new Vector2(4f, 4f), position: OnArc(HalfSpan - i * 10f)).transform;
+            pos[i] = Ui.Node(waypoints, "Pos" + i, size: new Vector2(4f, 4f), position: OnArc(TrackHalfSpan - i * spacing)).transform;
 
-        var needle = Ui.Node(gauge, "PointerArrow", size: new Vector2(10f, 10f), position: OnArc(HalfSpan));
-        needle.transform.localEulerAngles = new Vector3(0f, 0f, HalfSpan);
+        var needle = Ui.Node(gauge, "PointerArrow", size: new Vector2(10f, 10f), position: OnArc(TrackHalfSpan));
+        needle.transform.localEulerAngles = new Vector3(0f, 0f, TrackHalfSpan);
         var shaft = Ui.Image(needle.transform, "Shaft", Sprite.RoundedRect(12f).WithBorder(5f, Palette.Ink), Color.white,
             size: new Vector2(30f, Band + 70f));
         shaft.raycastTarget = false;
@@ -114,7 +118,7 @@ internal static class MultiplierGauge
         var arrow = needle.gameObject.AddComponent<PointerArrow>();
         arrow.Type = type;
         arrow.pos = pos;
-        arrow.StartAngle = HalfSpan;
+        arrow.StartAngle = TrackHalfSpan;
         return arrow;
     }
 }

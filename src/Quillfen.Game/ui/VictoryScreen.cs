@@ -44,6 +44,7 @@ internal static class VictoryScreen
         get.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.5f);
         var label = get.transform.Find("Text")!.GetComponent<Text>()!;
         label.fontStyle = FontStyle.Bold;
+        label.rectTransform.Stretch(); // again, around the moved pivot
         label.rectTransform.offsetMin = new Vector2(80f, 0f);
         LevelEndScreen.Translated(label, "看视频领取皮肤", "Watch a video: get it");
         LevelEndScreen.Decoration(get.transform, "Video", IconGlyph.Play, Color.white, new Vector2(60f, 60f), new Vector2(-250f, 0f));
