@@ -145,6 +145,8 @@ public class CoinAnimation : Component
             yield return null;
         }
         _flights = Math.Max(0, _flights - 1);
+        // The effect may stay shown between flights; its looping sound ends with the last coin.
+        if (_flights == 0) AudioManager._instance?.GetGoldAudioClick(1);
     }
 
     private Coin MakeCoin(int type, Vector3 source, Vector3 target, bool Isrotate)
