@@ -46,7 +46,7 @@ internal static class VictoryScreen
         label.fontStyle = FontStyle.Bold;
         label.rectTransform.Stretch(); // again, around the moved pivot
         label.rectTransform.offsetMin = new Vector2(80f, 0f);
-        LevelEndScreen.Translated(label, "看视频领取皮肤", "Watch a video: get it");
+        LevelEndScreen.Translated(label, "看视频领取皮肤", "Get it with a video");
         LevelEndScreen.Decoration(get.transform, "Video", IconGlyph.Play, Color.white, new Vector2(60f, 60f), new Vector2(-250f, 0f));
         get.onClick.AddListener(win.OnAdsLockSkill);
         win.GetSkin = get.gameObject;
