@@ -18,8 +18,7 @@ internal sealed class ColliderTable
     public int[] Uids = new int[64];
     public byte[] Flags = new byte[64];
     public int FlagsEpoch;
-    private readonly Stack<int> _free = new();
-    private int _used;
+    private readonly FreeSlots _free = new();
     private int _lastUid;
 
     /// <summary>Slots the table can hold before it grows; per-slot tables elsewhere follow it.</summary>
@@ -34,7 +33,7 @@ internal sealed class ColliderTable
     public void Add(Collider c)
     {
         c.uid = NewUid();
-        c.slot = _free.Count > 0 ? _free.Pop() : _used++;
+        c.slot = _free.Take();
         if (c.slot >= Slots.Length)
         {
             int n = Slots.Length * 2;
@@ -54,7 +53,7 @@ internal sealed class ColliderTable
         Proxies[s] = default;
         Uids[s] = 0;
         Flags[s] = 0;
-        _free.Push(s);
+        _free.Give(s);
         c.slot = -1;
         c.uid = 0;
     }

@@ -2,17 +2,14 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// Queues the contact reports of a step and calls the callbacks for them on both objects. Invariant:
-/// by slot, the listener mask is either <see cref="AnyListener"/> or the contact callbacks the
-/// collider's object defines, and the heard list is null or the object's components with contact
-/// callbacks (with their places in its list), both as they stood since the object's component set
-/// last changed; a change sets them back to AnyListener and null. A report reaches a side only while
-/// that side is registered as it was when the contact was found (same slot and uid).
+/// for a registered collider's slot, the listener mask is the contact callbacks its object defines
+/// and the heard list is the object's components with contact callbacks (with their places in its
+/// list), both worked out when the collider took the slot or its object's component set last
+/// changed, so a first contact in play costs nothing. A report reaches a side only while that side
+/// is registered as it was when the contact was found (same slot and uid).
 /// </summary>
 internal sealed class ContactDelivery
 {
-    // Stands for a set of listeners not worked out yet: every test against it passes.
-    private const Callbacks AnyListener = (Callbacks)~0;
-
     private const Callbacks ContactCallbacks = Callbacks.OnTriggerEnter | Callbacks.OnTriggerExit |
         Callbacks.OnCollisionEnter | Callbacks.OnTriggerEnter2D | Callbacks.OnTriggerExit2D;
 
@@ -36,28 +33,35 @@ internal sealed class ContactDelivery
     /// <summary>Reports of the last step, waiting for delivery.</summary>
     public List<ContactEvent> Events => _events;
 
-    /// <summary>A collider took <paramref name="slot"/> (or its object's components changed): listeners are worked out again.</summary>
-    public void Forget(int slot)
+    /// <summary>A collider took its slot, or its object's components changed: its listeners are worked out now.</summary>
+    public void Learn(Collider c)
     {
-        if (_listeners.Length < _table.Capacity)
-        {
-            Array.Resize(ref _listeners, _table.Capacity);
-            Array.Resize(ref _heard, _table.Capacity);
-        }
-        _listeners[slot] = AnyListener;
-        _heard[slot] = null;
+        Fit();
+        _listeners[c.slot] = ((IContactParty)c).ListenerMask();
+        _heard[c.slot] = HeardOn(c.gameObject);
     }
 
     /// <summary>
-    /// A collider came back to <paramref name="slot"/> (a pooled shot switched on again): it keeps the
-    /// listeners worked out when it left, unless its object's components changed since.
+    /// A collider came back to a slot (a pooled shot switched on again): it keeps the listeners
+    /// worked out when it left, unless its object's components changed since.
     /// </summary>
     public void Restore(Collider c)
     {
-        Forget(c.slot);
-        if (c.keptHeard == null) return;
+        if (c.keptHeard == null)
+        {
+            Learn(c);
+            return;
+        }
+        Fit();
         _heard[c.slot] = c.keptHeard;
         _listeners[c.slot] = c.keptListeners;
+    }
+
+    private void Fit()
+    {
+        if (_listeners.Length >= _table.Capacity) return;
+        Array.Resize(ref _listeners, _table.Capacity);
+        Array.Resize(ref _heard, _table.Capacity);
     }
 
     /// <summary>A collider leaves its slot: what was worked out about its listeners goes with it.</summary>
@@ -107,13 +111,7 @@ internal sealed class ContactDelivery
             TellFrom(go, 0, flag, other);
             return;
         }
-        if (_heard[slot] is not { } heard)
-        {
-            var mask = self.ListenerMask();
-            _listeners[slot] = mask;
-            _heard[slot] = heard = HeardOn(go);
-            if ((mask & flag) == 0) return;
-        }
+        var heard = _heard[slot]!; // worked out at registration: Listens matched the registration
         // Only the components with contact callbacks are visited, as long as nobody adds or removes one.
         int changes = _componentChanges;
         for (int k = 0; k < heard.Length; k++)

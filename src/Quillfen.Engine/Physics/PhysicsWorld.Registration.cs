@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
         if (c.uid != 0) return;
         c.physics = this;
         _table.Add(c);
+        // Only registered colliders are noted stale, each once a step: room for every slot means
+        // noting them never grows the list in play.
+        if (_staleBodies.Capacity < _table.Capacity) _staleBodies.Capacity = _table.Capacity;
         _delivery.Restore(c);
         c.tf = c.transform;
         c.ResolveBody();

@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         {
             if (list[i] is not Collider c) continue;
             c.keptHeard = null;
-            if (c.uid != 0 && c.physics == this) _delivery.Forget(c.slot);
+            if (c.uid != 0 && c.physics == this) _delivery.Learn(c);
         }
     }
 }

@@ -29,8 +29,7 @@ internal sealed class PoseMirror : ITransformWatcher
     }
 
     public Pose[] Poses = new Pose[64];
-    private int _count;
-    private readonly Stack<int> _free = new();
+    private readonly FreeSlots _free = new();
 
     void ITransformWatcher.Changed(Transform t) => Copy(ref Poses[t.watchIndex], t);
 
@@ -61,7 +60,7 @@ internal sealed class PoseMirror : ITransformWatcher
             return t.watchIndex;
         }
         if (t.watcher != null) return -1;
-        int i = _free.Count > 0 ? _free.Pop() : _count++;
+        int i = _free.Take();
         if (i >= Poses.Length) Array.Resize(ref Poses, Poses.Length * 2);
         ref var p = ref Poses[i];
         p = new Pose { Tf = t, Users = 1 };
@@ -79,6 +78,6 @@ internal sealed class PoseMirror : ITransformWatcher
         p.Tf!.watcher = null;
         p.Tf.watchIndex = -1;
         p = default;
-        _free.Push(i);
+        _free.Give(i);
     }
 }
