@@ -15,11 +15,16 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
-        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line));
-        using var store = opened.Store;
-
         var fonts = FontFiles.Find();
         var world = CreateWorld(options, fonts);
+        // Trouble met while playing goes on screen; values lost at close can only go to standard error.
+        var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), notice =>
+        {
+            world.Log.LogWarning(notice.Text);
+            PlayerNotices.Of(world).Post(notice);
+        });
+        using var store = opened.Store;
+
         world.Services.Set<IPrefsStore>(store);
         if (opened.Notice != null)
         {
@@ -34,7 +39,7 @@ public static class GameLauncher
         using var host = new DesktopHost(world, hostOptions);
         using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
         world.Services.Set<IAudioDevice>(audio);
-        var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
+        using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
         inputState.Source = input;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
@@ -60,7 +65,8 @@ public static class GameLauncher
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
-            if (!cardUp && BackPressed()) back.Press();
+            // The keys and pads as last sampled, so a quick Escape between two frames still counts.
+            if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.
             pointer.Focus.arrowNavigation = !IsPlaying() || pause.IsPaused;
         };
@@ -87,18 +93,10 @@ public static class GameLauncher
         };
         var world = new World(new SeededRandom(options.Seed ?? Environment.TickCount), new SystemClock(), system);
         World.Current = world;
-        world.Log.Sink = line => Console.Error.WriteLine(line.Level == DebugLog.Level.Info ? line.Text : $"{line.Level}: {line.Text}");
+        world.Log.Sink = Logging.ConsoleLog.ForStandardError();
         system.SystemLanguage = LanguageFallback.Choose(system.SystemLanguage, fonts, world.Log.LogWarning);
         return world;
     }
 
     private static bool IsPlaying() => GameManger._instance?.IsPlaying ?? false;
-
-    private static bool BackPressed()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return true;
-        for (int pad = 0; pad < 4; pad++)
-            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) return true;
-        return false;
-    }
 }

@@ -12,6 +12,7 @@ public static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["pathfinding"] = PathfindingBench.Run,
         ["level-core"] = LevelCoreBench.Run,
+        [SaveKillBench.Name] = SaveKillBench.Run,
         ["combat"] = CombatBench.Run,
     };
 }

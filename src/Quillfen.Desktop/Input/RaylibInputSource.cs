@@ -9,10 +9,19 @@ namespace Quillfen.Desktop;
 /// Keyboard, mouse and the first connected gamepad, read through Raylib. The mouse is mapped from
 /// window pixels into canvas pixels through <see cref="CanvasRect"/> (where the window draws the
 /// letterboxed canvas, in the same units as the mouse position); the left button is the pointer.
+/// Raylib keeps only the state at each poll, so a key or click pressed and released between two
+/// polls is lost there: keys are taken from its queue of presses as well, and clicks from the X
+/// server's own button events where there is one (see <see cref="ShortClick"/>).
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private const int MaxPads = 4;
+
+    private readonly KeySampler _keys = new();
+    private readonly bool[] _down = new bool[(int)Key.Count];
+    private readonly bool[] _pressed = new bool[(int)Key.Count];
+    private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+    private bool _pointerHeld;
 
     /// <summary>The canvas rectangle in window pixels; by default the letterbox of the whole window.</summary>
     public Func<RectangleF> CanvasRect { get; set; } =
@@ -20,17 +29,33 @@ public sealed class RaylibInputSource : IInputSource
 
     public float DeadZone { get; set; } = StickFilter.DefaultDeadZone;
 
-    public bool IsKeyHeld(Key key)
+    public void BeginPoll()
     {
-        if (key <= Key.None || key >= Key.Count) return false;
-        var code = RaylibKeys.Keys[(int)key];
-        // A tap shorter than a frame is pressed and released between two polls; it still counts once.
-        return code != KeyboardKey.Null && (Raylib.IsKeyDown(code) || Raylib.IsKeyPressed(code));
+        Array.Clear(_pressed);
+        for (int code; (code = Raylib.GetKeyPressed()) != 0;)
+        {
+            var key = RaylibKeys.FromCode((KeyboardKey)code);
+            if (key != Key.None) _pressed[(int)key] = true;
+        }
+        for (int i = 1; i < _down.Length; i++)
+        {
+            var code = RaylibKeys.Keys[i];
+            _down[i] = code != KeyboardKey.Null && Raylib.IsKeyDown(code);
+        }
+        _keys.Sample(_down, _pressed);
+
+        int presses = 0, releases = 0;
+        _buttons?.Drain(out presses, out releases);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) presses = releases = 0;
+        _pointerHeld = ShortClick.Held(Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), presses, releases);
     }
+
+    public bool IsKeyHeld(Key key) => _keys.IsHeld(key);
 
     public Vector2? PointerPosition => CanvasMapping.WindowToCanvas(Raylib.GetMousePosition(), CanvasRect());
 
-    public bool IsPointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public bool IsPointerHeld => _pointerHeld;
 
     public float Scroll => Raylib.GetMouseWheelMove();
 
@@ -54,6 +79,8 @@ public sealed class RaylibInputSource : IInputSource
             return StickFilter.Apply(raw, DeadZone);
         }
     }
+
+    public void Dispose() => _buttons?.Dispose();
 
     private static int FirstPad()
     {

@@ -10,6 +10,15 @@ internal static class RaylibKeys
 
     public static readonly GamepadButton[] Pad = BuildPad();
 
+    /// <summary>The engine's key for a Raylib code, or <see cref="Key.None"/>.</summary>
+    public static Key FromCode(KeyboardKey code)
+    {
+        if (code == KeyboardKey.Null) return Key.None;
+        for (int i = 1; i < Keys.Length; i++)
+            if (Keys[i] == code) return (Key)i;
+        return Key.None;
+    }
+
     private static KeyboardKey[] BuildKeys()
     {
         var k = new KeyboardKey[(int)Key.Count];

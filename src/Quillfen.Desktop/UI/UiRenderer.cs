@@ -65,12 +65,20 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         // Nothing of the UI spills into the bars beside the canvas.
-        Raylib.BeginScissorMode((int)MathF.Floor(canvasInWindowPixels.X), (int)MathF.Floor(canvasInWindowPixels.Y),
-            (int)MathF.Ceiling(canvasInWindowPixels.Width), (int)MathF.Ceiling(canvasInWindowPixels.Height));
+        Scissor(canvasInWindowPixels);
+        Quillfen.Engine.Transform? clipOwner = null;
+        var clip = default(ERect);
         var items = frame.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
+            if (it.clipOwner != clipOwner || (clipOwner != null && it.clip != clip))
+            {
+                clipOwner = it.clipOwner;
+                clip = it.clip;
+                Scissor(clipOwner == null ? canvasInWindowPixels : ClipToWindow(clip, canvasToWindow, canvasInWindowPixels));
+            }
+            if (it.clippedOut) continue;
             var toWindow = it.drawToCanvas * canvasToWindow;
             _shapes.ToWindow = toWindow;
             var g = it.graphic;
@@ -84,11 +92,27 @@ public sealed class UiRenderer : IDisposable
                 case RawImage raw: DrawRaw(raw, it.rect, tint); break;
             }
         }
+        if (clipOwner != null) Scissor(canvasInWindowPixels);
         DrawFocus(world, canvasToWindow);
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
 
         if ((_frame & 255) == 0) Trim();
+    }
+
+    // Raylib flushes the batch when the scissor changes, so what was drawn keeps its own clip.
+    private static void Scissor(RectangleF r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Right) - (int)MathF.Floor(r.X),
+            (int)MathF.Ceiling(r.Bottom) - (int)MathF.Floor(r.Y));
+
+    /// <summary>A mask's canvas rectangle in window pixels, cut to the canvas rectangle.</summary>
+    private static RectangleF ClipToWindow(ERect clip, Matrix3x2 canvasToWindow, RectangleF canvas)
+    {
+        var a = Vector2.Transform(clip.min, canvasToWindow);
+        var b = Vector2.Transform(clip.max, canvasToWindow);
+        var r = RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        r.Intersect(canvas);
+        return r;
     }
 
     private void PrepareText(UiFrame frame, World world)

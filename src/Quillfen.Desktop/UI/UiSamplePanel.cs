@@ -5,7 +5,8 @@ namespace Quillfen.Desktop.UI;
 
 /// <summary>
 /// A victory-style popup (dimmed backdrop, gradient card, Chinese and English titles, a radial fill,
-/// a progress bar, a big button and every built-in icon) for the UI benchmark and the window tests.
+/// a progress bar, a big button and every built-in icon), with the settings switches above the card
+/// and a sideways scrolling strip of skin tiles below it, for the UI benchmark and the window tests.
 /// </summary>
 internal sealed class UiSamplePanel
 {
@@ -13,7 +14,9 @@ internal sealed class UiSamplePanel
     public Text Title = null!, Subtitle = null!, Percent = null!, Gold = null!;
     public Image Radial = null!, Bar = null!, Card = null!;
     public Button Collect = null!, Close = null!;
-    public int Collected;
+    public Toggle Sound = null!, Vibration = null!;
+    public ScrollRect Skins = null!;
+    public int Collected, SkinPicked = -1;
 
     public static UiSamplePanel Build(World world)
     {
@@ -76,6 +79,44 @@ internal sealed class UiSamplePanel
         for (int i = 0; i < icons.Length; i++)
             Ui.Image(win.transform, icons[i].ToString(), Sprite.Icon(icons[i]), Color.FromHex("#FFD23F"), new Vector2(0f, 0f), new Vector2(64, 64),
                 new Vector2(40 + i * 72, 120));
+        BuildSwitches(s, root);
+        BuildSkinStrip(s, root);
         return s;
+    }
+
+    private static void BuildSwitches(UiSamplePanel s, Transform root)
+    {
+        var row = Ui.Node(root, "switches", new Vector2(0.5f, 0f), new Vector2(900, 100), new Vector2(0, 1610));
+        var list = row.gameObject.AddComponent<ListLayoutGroup>();
+        list.axis = LayoutAxis.Horizontal;
+        list.spacing = 30;
+        list.padding = new Padding(20, 20, 10, 10);
+        var on = Color.FromHex("#3CC46B");
+        Ui.Text(row.transform, "soundLabel", "音效 Sound", 44, Color.white, TextAnchor.MiddleRight, size: new Vector2(230, 80)).fontStyle = FontStyle.Bold;
+        s.Sound = Ui.Toggle(row.transform, "sound", true, on, size: new Vector2(150, 80));
+        Ui.Text(row.transform, "vibrationLabel", "振动 Vibration", 44, Color.white, TextAnchor.MiddleRight, size: new Vector2(260, 80)).fontStyle = FontStyle.Bold;
+        s.Vibration = Ui.Toggle(row.transform, "vibration", false, on, size: new Vector2(150, 80));
+    }
+
+    private static void BuildSkinStrip(UiSamplePanel s, Transform root)
+    {
+        s.Skins = Ui.ScrollView(root, "skins", new Color(0, 0, 0, 0.3f), vertical: false, new Vector2(0.5f, 0f), new Vector2(1000, 200), new Vector2(0, 215));
+        var content = s.Skins.content!;
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.constraint = GridConstraint.FixedRowCount;
+        grid.constraintCount = 1;
+        grid.cellSize = new Vector2(160, 160);
+        grid.spacing = new Vector2(24, 0);
+        grid.padding = Padding.All(20);
+        grid.fitContent = true;
+        string[] hues = ["#FF7A59", "#FFC93C", "#46D37A", "#3CB8E8", "#8A6CF0", "#F06CB5"];
+        for (int i = 0; i < 12; i++)
+        {
+            var hue = Color.FromHex(hues[i % hues.Length]);
+            var tile = Ui.Button(content.transform, i.ToString(), Sprite.Gradient(hue, hue * new Color(0.7f, 0.7f, 0.7f, 1f), 28f), Color.white, (i + 1).ToString(), 64);
+            int k = i;
+            tile.onClick.AddListener(() => s.SkinPicked = k);
+        }
+        s.Skins.normalizedPosition = new Vector2(0.35f, 0f);
     }
 }

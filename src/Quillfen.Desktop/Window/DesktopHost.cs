@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Desktop.Logging;
 using Quillfen.Desktop.Rendering;
 using Quillfen.Engine;
 using Raylib_cs;
@@ -35,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         _options = options ?? new DesktopHostOptions();
         PauseWhenUnfocused = _options.PauseWhenUnfocused;
         MuteWhenUnfocused = _options.MuteWhenUnfocused;
+        NativeLog.Route(world.Log);
         try
         {
             _ownsWindow = !Raylib.IsWindowReady();
@@ -51,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             if (_ownsWindow && Raylib.IsWindowReady()) Raylib.CloseWindow();
+            NativeLog.Unroute(world.Log);
             Volatile.Write(ref _open, 0);
             throw;
         }
@@ -65,7 +68,6 @@ public sealed class DesktopHost : IDisposable
     {
         using var display = DisplayCheck.Run();
         if (display.Problem is { } reason) throw new NoWindowException(reason);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -147,6 +149,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: window keys, focus, the world's tick with drawing, present, pace.</summary>
     public void RunFrame(float? delta = null)
     {
+        NativeLog.Flush();
         HandleWindowKeys();
         UpdateFocus();
         float dt = _pacer.NextDelta();
@@ -234,6 +237,7 @@ public sealed class DesktopHost : IDisposable
         if (World.Services.Get<IScreenCapture>() == Capture) World.Services.Set<IScreenCapture>(NoCapture.Instance);
         Renderer.Dispose();
         if (_ownsWindow) Raylib.CloseWindow();
+        NativeLog.Unroute(World.Log);
         Volatile.Write(ref _open, 0);
     }
 

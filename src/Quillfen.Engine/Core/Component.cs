@@ -19,6 +19,7 @@ public abstract class Component
     internal bool pendingStart;
     internal int fixedIndex = -1, updateIndex = -1, lateIndex = -1;
     internal List<Coroutine>? routines;
+    internal Dictionary<string, Action>? invokeCalls; // bound delayed calls by method name
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform transform => gameObject.transform;
@@ -66,6 +67,9 @@ public abstract class Component
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponents<T>(List<T> results) where T : class => gameObject.GetComponents(results);
+    public void GetComponentsInChildren<T>(List<T> results) where T : class => gameObject.GetComponentsInChildren(results);
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => gameObject.GetComponentsInChildren(includeInactive, results);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 

@@ -5,7 +5,8 @@ namespace Quillfen.Engine;
 /// <summary>A running step-wise routine. It stops when its object is deactivated or destroyed.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer; // only routines that yield nested routines need it
     internal readonly Component owner;
     internal object? waitingOn;
     internal double resumeAt;
@@ -16,7 +17,24 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine(Component owner, IEnumerator routine)
     {
         this.owner = owner;
-        stack.Push(routine);
+        _top = routine;
+    }
+
+    /// <summary>The innermost routine being stepped (null once all have ended).</summary>
+    internal IEnumerator? top => _top;
+
+    /// <summary>Steps into a nested routine; it runs to its end before the outer one resumes.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (_top != null) (_outer ??= new()).Push(_top);
+        _top = nested;
+    }
+
+    /// <summary>Leaves the innermost routine; returns false when none is left.</summary>
+    internal bool Pop()
+    {
+        _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+        return _top != null;
     }
 
     public bool IsRunning { get; internal set; } = true;

@@ -93,9 +93,17 @@ public sealed class GameObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) list.Add(t);
+        GetComponents(list);
         return list.ToArray();
+    }
+
+    /// <summary>This object's live components of type <typeparamref name="T"/>, into <paramref name="results"/> (cleared first).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -117,6 +125,20 @@ public sealed class GameObject
         Collect(this, includeInactive, list);
         return list.ToArray();
     }
+
+    /// <summary>The live components of type <typeparamref name="T"/> here and below (active objects only), into <paramref name="results"/> (cleared first).</summary>
+    public void GetComponentsInChildren<T>(List<T> results) where T : class => GetComponentsInChildren(false, results);
+
+    /// <summary>The live components of type <typeparamref name="T"/> here and below, into <paramref name="results"/> (cleared first).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Collect(this, includeInactive, results);
+    }
+
+    /// <summary>Adds the live components of type <typeparamref name="T"/> here and below to <paramref name="into"/>, keeping what it holds.</summary>
+    internal void AppendComponentsInChildren<T>(bool includeInactive, List<T> into) where T : class => Collect(this, includeInactive, into);
 
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> into) where T : class
     {
@@ -141,6 +163,14 @@ public sealed class GameObject
 
     public static T? FindObjectOfType<T>() where T : class => World.Current?.FindObjectOfType<T>();
     public static T[] FindObjectsOfType<T>() where T : class => World.Current?.FindObjectsOfType<T>() ?? Array.Empty<T>();
+
+    /// <summary>Every live component of type <typeparamref name="T"/> on active objects of the running world, into <paramref name="results"/> (cleared first).</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (World.Current is { } w) w.FindObjectsOfType(results);
+        else results.Clear();
+    }
 
     public override string ToString() => alive ? name : $"{name} (destroyed)";
 }

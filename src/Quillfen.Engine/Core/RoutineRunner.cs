@@ -12,6 +12,7 @@ public sealed class RoutineRunner
     private readonly List<Coroutine> _conditions = new();
     private List<Coroutine> _endOfFrame = new();
     private List<Coroutine> _endOfFrameSwap = new();
+    private readonly ScratchLists<Coroutine> _stopping = new();
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -35,7 +36,9 @@ public sealed class RoutineRunner
     internal void StopAll(Component owner)
     {
         if (owner.routines == null) return;
-        foreach (var co in owner.routines.ToArray()) co.Stop();
+        var copy = _stopping.Rent(owner.routines);
+        foreach (var co in copy) co.Stop();
+        _stopping.Return(copy);
         owner.routines.Clear();
     }
 
@@ -54,7 +57,7 @@ public sealed class RoutineRunner
                 co.Stop();
                 return;
             }
-            var top = co.stack.Peek();
+            var top = co.top!;
             bool moved;
             try
             {
@@ -68,8 +71,7 @@ public sealed class RoutineRunner
             }
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.Stop();
                     return;
@@ -115,7 +117,7 @@ public sealed class RoutineRunner
                 co.waitingOn = other;
                 return true;
             case IEnumerator nested:
-                co.stack.Push(nested);
+                co.Push(nested);
                 return false;
             default:
                 _nextFrame.Add(co);

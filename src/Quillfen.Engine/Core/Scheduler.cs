@@ -13,7 +13,8 @@ public sealed class Scheduler
     {
         public Component? Owner;
         public string Name = "";
-        public Action Call = null!;
+        public Action? Call;
+        public GameObject? DestroyTarget;
         public double Due;
         public float Rate;
         public bool Cancelled;
@@ -22,25 +23,54 @@ public sealed class Scheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly PriorityQueue<Entry, (double, long)> _queue = new();
     private readonly List<Entry> _live = new();
+    private readonly Stack<Entry> _free = new();
     private readonly World _world;
 
     internal Scheduler(World world) => _world = world;
 
     internal void Invoke(Component owner, string methodName, float delay, float rate)
     {
-        var method = Resolve(owner.GetType(), methodName);
-        var call = (Action)method.CreateDelegate(typeof(Action), owner);
-        Enqueue(new Entry { Owner = owner, Name = methodName, Call = call, Due = _world.Time.timeAsDouble + Math.Max(0f, delay), Rate = rate });
+        // One bound call per component and name, so a repeated request allocates nothing.
+        var calls = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!calls.TryGetValue(methodName, out var call))
+        {
+            var method = Resolve(owner.GetType(), methodName);
+            calls[methodName] = call = (Action)method.CreateDelegate(typeof(Action), owner);
+        }
+        Enqueue(owner, methodName, call, null, delay, rate);
     }
 
     /// <summary>Runs <paramref name="call"/> after <paramref name="delay"/> game seconds, owned by nothing.</summary>
-    public void After(float delay, Action call) =>
-        Enqueue(new Entry { Name = "", Call = call, Due = _world.Time.timeAsDouble + Math.Max(0f, delay), Rate = -1f });
-
-    private void Enqueue(Entry e)
+    public void After(float delay, Action call)
     {
+        ArgumentNullException.ThrowIfNull(call);
+        Enqueue(null, "", call, null, delay, -1f);
+    }
+
+    /// <summary>Destroys <paramref name="go"/> after <paramref name="delay"/> game seconds (without a closure per request).</summary>
+    internal void DestroyAfter(float delay, GameObject go) => Enqueue(null, "", null, go, delay, -1f);
+
+    private void Enqueue(Component? owner, string name, Action? call, GameObject? destroy, float delay, float rate)
+    {
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Call = call;
+        e.DestroyTarget = destroy;
+        e.Due = _world.Time.timeAsDouble + Math.Max(0f, delay);
+        e.Rate = rate;
+        e.Cancelled = false;
         _live.Add(e);
         _queue.Enqueue(e, (e.Due, _world.NextDueSequence()));
+    }
+
+    // An entry is reused only once it has left the queue and the live list.
+    private void Recycle(Entry e)
+    {
+        e.Owner = null;
+        e.Call = null;
+        e.DestroyTarget = null;
+        _free.Push(e);
     }
 
     private static MethodInfo Resolve(Type type, string name)
@@ -83,12 +113,13 @@ public sealed class Scheduler
         double now = _world.Time.timeAsDouble;
         while (_queue.TryPeek(out var e, out var key) && key.Item1 <= now + 1e-9)
         {
-            if (e.Cancelled) { _queue.Dequeue(); continue; }
+            if (e.Cancelled) { Recycle(_queue.Dequeue()); continue; }
             if (e.Owner != null && (e.Owner.destroyed || e.Owner.owner == null || !e.Owner.owner.alive))
             {
                 _queue.Dequeue();
                 e.Cancelled = true;
                 _live.Remove(e);
+                Recycle(e);
                 continue;
             }
             overdue = now - key.Item1;
@@ -114,7 +145,9 @@ public sealed class Scheduler
             e.Cancelled = true;
             _live.Remove(e);
         }
-        _world.Guard(e.Call, e.Owner, e.Name);
+        if (e.DestroyTarget != null) _world.Destroy(e.DestroyTarget);
+        else _world.Guard(e.Call!, e.Owner, e.Name);
+        if (e.Rate <= 0f) Recycle(e);
     }
 
     internal void DropOwnedBy(Component c)

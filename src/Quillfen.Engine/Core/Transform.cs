@@ -17,7 +17,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     internal int rootIndex = -1;
-    internal ITransformWatcher? watcher; // the physics world, while a moving collider follows this transform
+    internal ITransformWatcher? watcher; // the physics' pose copy, while a moving collider follows this transform
     internal int watchIndex = -1;       // the watcher's own index for it
 
     internal Transform(GameObject owner) => gameObject = owner;

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Quillfen.Engine;
 
 // Activation, the dense callback lists and destruction.
@@ -9,12 +7,15 @@ public sealed partial class World
     private readonly List<Component?> _update = new();
     private readonly List<Component?> _late = new();
     private int _holes;
+    private readonly ScratchLists<Transform> _childCopies = new();
+    private readonly ScratchLists<Component> _componentCopies = new();
+    private readonly ScratchLists<object> _destroyBatches = new();
 
     public int ObjectCount { get; private set; }
 
     internal void OnComponentAdded(GameObject go, Component c)
     {
-        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(go);
+        Physics?.ComponentsChanged(go);
         if (go.live && go.activeInHierarchy) ActivateComponent(c);
     }
 
@@ -24,13 +25,13 @@ public sealed partial class World
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) CallOnEnable(c);
+            Send(c, Callbacks.OnEnable);
             QueueStart(c);
         }
         else if (!c.enabled && c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
+            Send(c, Callbacks.OnDisable);
         }
     }
 
@@ -45,22 +46,10 @@ public sealed partial class World
             if (now) ActivateComponents(go);
             else DeactivateComponents(go);
         }
-        var children = go.transform.children;
-        if (children.Count == 0) return;
-        // A snapshot, as callbacks may re-parent; rented, so pooled objects switch on and off without garbage.
-        int n = children.Count;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
-        children.CopyTo(snapshot);
-        try
-        {
-            for (int i = 0; i < n; i++)
-                if (snapshot[i].gameObject.alive) RefreshActivation(snapshot[i].gameObject);
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            ArrayPool<Transform>.Shared.Return(snapshot);
-        }
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children)
+            if (child.gameObject.alive) RefreshActivation(child.gameObject);
+        _childCopies.Return(children);
     }
 
     internal void ActivateComponents(GameObject go)
@@ -81,14 +70,38 @@ public sealed partial class World
             c.awakened = true;
             Register(c);
             ObjectCount++;
-            if ((c.callbacks & Callbacks.Awake) != 0) Guard(c.Awake, c, nameof(Component.Awake));
+            Send(c, Callbacks.Awake);
         }
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.owner!.activeInHierarchy)
         {
             c.enabledCalled = true;
-            if ((c.callbacks & Callbacks.OnEnable) != 0) CallOnEnable(c);
+            Send(c, Callbacks.OnEnable);
         }
         QueueStart(c);
+    }
+
+    // Calls a life-cycle message straight (a method-group delegate would allocate at every call).
+    private void Send(Component c, Callbacks message)
+    {
+        if ((c.callbacks & message) == 0) return;
+        try
+        {
+            switch (message)
+            {
+                case Callbacks.Awake: c.Awake(); break;
+                case Callbacks.OnEnable: c.OnEnable(); break;
+                case Callbacks.OnDisable: c.OnDisable(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(ex, c, message switch
+            {
+                Callbacks.Awake => nameof(Component.Awake),
+                Callbacks.OnEnable => nameof(Component.OnEnable),
+                _ => nameof(Component.OnDisable),
+            });
+        }
     }
 
     private void QueueStart(Component c)
@@ -100,39 +113,15 @@ public sealed partial class World
 
     private void DeactivateComponents(GameObject go)
     {
-        int n = go.components.Count;
-        if (n == 0) return;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
-        go.components.CopyTo(snapshot);
-        try
+        var comps = _componentCopies.Rent(go.components);
+        foreach (var c in comps)
         {
-            for (int i = 0; i < n; i++)
-            {
-                var c = snapshot[i];
-                if (c.routines is { Count: > 0 }) Routines.StopAll(c);
-                if (!c.enabledCalled) continue;
-                c.enabledCalled = false;
-                if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
-            }
+            if (c.routines is { Count: > 0 }) Routines.StopAll(c);
+            if (!c.enabledCalled) continue;
+            c.enabledCalled = false;
+            Send(c, Callbacks.OnDisable);
         }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            ArrayPool<Component>.Shared.Return(snapshot);
-        }
-    }
-
-    // Called directly rather than through Guard: a delegate per call would make garbage at every activation.
-    private void CallOnEnable(Component c)
-    {
-        try { c.OnEnable(); }
-        catch (Exception ex) { Report(ex, c, nameof(Component.OnEnable)); }
-    }
-
-    private void CallOnDisable(Component c)
-    {
-        try { c.OnDisable(); }
-        catch (Exception ex) { Report(ex, c, nameof(Component.OnDisable)); }
+        _componentCopies.Return(comps);
     }
 
     private void Register(Component c)
@@ -221,7 +210,7 @@ public sealed partial class World
         if (go == null || !go.alive) return;
         if (delay > 0f)
         {
-            Scheduler.After(delay, () => Destroy(go));
+            Scheduler.DestroyAfter(delay, go);
             return;
         }
         if (go.destroyQueued) return;
@@ -251,27 +240,33 @@ public sealed partial class World
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            if ((c.callbacks & Callbacks.OnDisable) != 0) CallOnDisable(c);
+            Send(c, Callbacks.OnDisable);
         }
         KillComponent(c);
         var owner = c.owner;
         owner.components.Remove(c);
-        if (Physics is PhysicsWorld p) p.NoteComponentsChanged(owner);
+        Physics?.ComponentsChanged(owner);
     }
 
     private void DisableTree(GameObject go)
     {
         if (!go.alive || !go.activeInHierarchyCache) return;
         DeactivateComponents(go);
-        foreach (var child in go.transform.children.ToArray()) DisableTree(child.gameObject);
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children) DisableTree(child.gameObject);
+        _childCopies.Return(children);
     }
 
     private void DestroyTree(GameObject go)
     {
         if (!go.alive) return;
         go.alive = false;
-        foreach (var c in go.components.ToArray()) KillComponent(c);
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        var comps = _componentCopies.Rent(go.components);
+        foreach (var c in comps) KillComponent(c);
+        _componentCopies.Return(comps);
+        var children = _childCopies.Rent(go.transform.children);
+        foreach (var child in children) DestroyTree(child.gameObject);
+        _childCopies.Return(children);
     }
 
     private void KillComponent(Component c)
@@ -298,13 +293,14 @@ public sealed partial class World
         // Destroying can queue more destruction (OnDestroy callbacks); keep going until it settles.
         for (int guard = 0; _destroyQueue.Count > 0 && guard < 16; guard++)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyBatches.Rent(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var item in batch)
             {
                 if (item is GameObject go) DestroyImmediate(go);
                 else if (item is Component c) DestroyImmediate(c);
             }
+            _destroyBatches.Return(batch);
         }
     }
 }

@@ -319,7 +319,15 @@ public sealed partial class World
     public T[] FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var r in _roots) list.AddRange(r.gameObject.GetComponentsInChildren<T>());
+        FindObjectsOfType(list);
         return list.ToArray();
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/> on active objects, into <paramref name="results"/> (cleared first).</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var r in _roots) r.gameObject.AppendComponentsInChildren(false, results);
     }
 }

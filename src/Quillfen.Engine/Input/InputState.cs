@@ -57,6 +57,7 @@ public sealed class InputState : IFrameHook
             scroll = 0f;
             return;
         }
+        src.BeginPoll();
         for (int i = 1; i < _keys.Length; i++) _keys[i] = src.IsKeyHeld((Key)i);
         for (int i = 0; i < _pad.Length; i++) _pad[i] = src.IsPadButtonHeld((PadButton)i);
         var p = src.PointerPosition;

@@ -8,14 +8,27 @@ namespace Quillfen.Engine;
 /// vector through <see cref="onMove"/> once per frame while held (nothing while released). x is right,
 /// y is up, each in [-1, 1]; a drag or a stick never gives a vector longer than 1, keys give ±1 per
 /// axis. Priority when several are held: drag, keys, stick.
+/// A drag is a floating stick: its base is where the press began, and once the finger passes the
+/// rim (<see cref="radius"/> away) the base is pulled along behind it, so the finger is never more
+/// than one radius from the point where the direction turns round. Inside the dead zone it gives
+/// zero; from there to the rim the length grows to 1, times <see cref="gain"/>, capped at 1.
 /// </summary>
 public sealed class Joystick : Component
 {
     /// <summary>The object name the game looks the stick up by.</summary>
     public const string DefaultName = "moveJoystick";
 
-    /// <summary>Drag distance in canvas pixels that gives a full deflection.</summary>
-    public float radius = 150f;
+    public const float MinGain = 0.25f, MaxGain = 4f, DefaultGain = 1f;
+    public const float MaxDeadZone = 0.9f;
+
+    /// <summary>Drag distance in canvas pixels from the base to the rim.</summary>
+    public float radius = 120f;
+
+    /// <summary>Part of the radius around the base where a drag gives zero (clamped to 0..<see cref="MaxDeadZone"/>).</summary>
+    public float deadZone = 0.12f;
+
+    /// <summary>How quickly a drag reaches full deflection: 2 reaches it halfway to the rim, 0.5 never passes half (clamped to <see cref="MinGain"/>..<see cref="MaxGain"/>).</summary>
+    public float gain = DefaultGain;
 
     /// <summary>Where the base is drawn while no drag holds it (canvas pixels).</summary>
     public Vector2 restPosition = new(540f, 1600f);
@@ -31,7 +44,7 @@ public sealed class Joystick : Component
     public readonly JoystickEvent onMoveEnd = new();
 
     private bool _dragging;
-    private Vector2 _press;
+    private Vector2 _press, _finger;
 
     public bool IsHeld => source != JoystickSource.None;
     public JoystickSource source { get; private set; }
@@ -39,11 +52,11 @@ public sealed class Joystick : Component
     /// <summary>The vector of this frame; zero while released.</summary>
     public Vector2 value { get; private set; }
 
-    /// <summary>Centre of the base in canvas pixels: the press point of a drag, otherwise the rest position.</summary>
+    /// <summary>Centre of the base in canvas pixels: where the drag's base is now, otherwise the rest position.</summary>
     public Vector2 basePosition => _dragging ? _press : restPosition;
 
-    /// <summary>Centre of the knob in canvas pixels (canvas y grows downwards).</summary>
-    public Vector2 knobPosition => basePosition + new Vector2(value.X, -value.Y) * radius;
+    /// <summary>Centre of the knob in canvas pixels (canvas y grows downwards): under the finger during a drag.</summary>
+    public Vector2 knobPosition => _dragging ? _finger : restPosition + new Vector2(value.X, -value.Y) * radius;
 
     /// <summary>The stick on the active object named "moveJoystick", or null.</summary>
     public static Joystick? Find(string name = DefaultName) => World.Current?.Find(name)?.GetComponent<Joystick>();
@@ -79,11 +92,7 @@ public sealed class Joystick : Component
             _dragging = true;
             _press = input.pointerPosition;
         }
-        if (_dragging)
-        {
-            var offset = input.pointerPosition - _press;
-            return (JoystickSource.Drag, ClampLength(new Vector2(offset.X, -offset.Y) / MathF.Max(radius, 1e-3f)));
-        }
+        if (_dragging) return (JoystickSource.Drag, Drag(input.pointerPosition));
 
         var keys = new Vector2(
             Axis(input, Key.Right, Key.D, PadButton.DPadRight) - Axis(input, Key.Left, Key.A, PadButton.DPadLeft),
@@ -93,6 +102,24 @@ public sealed class Joystick : Component
         var stick = ClampLength(input.leftStick);
         if (stick != Vector2.Zero) return (JoystickSource.Stick, stick);
         return (JoystickSource.None, Vector2.Zero);
+    }
+
+    private Vector2 Drag(Vector2 finger)
+    {
+        _finger = finger;
+        float rim = MathF.Max(radius, 1f);
+        var offset = finger - _press;
+        float len = offset.Length();
+        if (len > rim)
+        {
+            _press = finger - offset * (rim / len);
+            offset = finger - _press;
+            len = rim;
+        }
+        float dead = rim * Math.Clamp(deadZone, 0f, MaxDeadZone);
+        if (len <= dead) return Vector2.Zero;
+        float amount = MathF.Min(1f, (len - dead) / (rim - dead) * (float.IsFinite(gain) ? Math.Clamp(gain, MinGain, MaxGain) : DefaultGain));
+        return new Vector2(offset.X, -offset.Y) * (amount / len);
     }
 
     private static float Axis(InputState input, Key arrow, Key letter, PadButton pad) =>

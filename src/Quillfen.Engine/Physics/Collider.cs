@@ -10,20 +10,31 @@ namespace Quillfen.Engine;
 public abstract class Collider : Component, IContactParty
 {
     private bool _isTrigger;
+
+    // Registration, kept by the physics' slot table: slot and uid are set together while registered
+    // (uid 0 and slot -1 otherwise), and listIndex is the place in the moving set (inMoving) or the
+    // static index, whichever holds it.
     internal PhysicsWorld? physics;
-    internal int slot = -1;        // index in the physics world's slot table while registered
-    internal int uid;              // registration serial; 0 while not registered
-    internal int listIndex = -1;   // index in the moving or static list
+    internal int slot = -1;
+    internal int uid;
+    internal int listIndex = -1;
     internal bool inMoving;
+    internal int flagsEpoch = -1;  // the slot table's epoch its proxy flags were worked out at
+
+    // The nearest registered body above it; worked out again before use once bodyStale is set.
+    // The body counts the colliders whose body it is (Rigidbody.carried).
     internal Rigidbody? body;
     internal bool bodyStale = true;
+
+    // Its own copy of its world shape: current while !shapeDirty and seenVersion is the transform's
+    // version. shapeSerial moves on with every recomputation; indexedSerial is the serial the static
+    // grid holds (for a static), so an unchanged shape is not indexed again.
     internal WorldShape shape;
     internal int seenVersion = int.MinValue;
     internal bool shapeDirty = true;
-    internal int shapeSerial;      // bumped whenever the world shape is recomputed
-    internal int indexedSerial = -1; // the shape serial the static grid holds
+    internal int shapeSerial;
+    internal int indexedSerial = -1;
     internal Transform? tf;
-    internal int flagsEpoch = -1;
     private Collision? _asOther;
 
     public bool isTrigger
@@ -62,7 +73,7 @@ public abstract class Collider : Component, IContactParty
     private ListenerCache _listeners;
 
     // What the physics had worked out about this collider's contact listeners when it last left the world.
-    internal PhysicsWorld.HeardBy[]? keptHeard;
+    internal ContactDelivery.HeardBy[]? keptHeard;
     internal Callbacks keptListeners;
 
     internal virtual bool AllowsTrigger => true;
@@ -103,18 +114,21 @@ public abstract class Collider : Component, IContactParty
     internal void ResolveBody()
     {
         bodyStale = false;
-        body = null;
+        var found = FindBody();
+        if (found == body) return;
+        if (body != null) body.carried--;
+        if (found != null) found.carried++;
+        body = found;
+    }
+
+    private Rigidbody? FindBody()
+    {
         for (var t = transform; t != null; t = t.parent)
         {
             foreach (var c in t.gameObject.components)
-            {
-                if (c is Rigidbody rb && !rb.destroyed && rb.active)
-                {
-                    body = rb;
-                    return;
-                }
-            }
+                if (c is Rigidbody rb && !rb.destroyed && rb.active) return rb;
         }
+        return null;
     }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

@@ -3,8 +3,8 @@ namespace Quillfen.Engine;
 /// <summary>Tests one moving 2D rectangle against each rectangle a grid query finds.</summary>
 internal struct Flat2DVisitor : IItemVisitor
 {
-    public PhysicsWorld World;
+    public FlatTriggers Triggers;
     public int Self;
 
-    public void Visit(int item) => World.TestPair2D(Self, item);
+    public void Visit(int item) => Triggers.TestPair(Self, item);
 }

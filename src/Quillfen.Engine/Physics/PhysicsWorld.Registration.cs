@@ -1,51 +1,35 @@
 namespace Quillfen.Engine;
 
-// Colliders and bodies entering and leaving the world, and the lists and proxies that follow them.
+// Colliders and bodies entering and leaving the world, and the changes they tell it of.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Collider> _staleBodies = new();
+    private readonly List<Collider> _nowMoving = new();
+    private long _staticsToken = -1;
+    private int _staticsSerial = -1;
+    private int _shapeChanges;
+
     internal void Register(Collider c)
     {
         if (c.uid != 0) return;
         c.physics = this;
-        c.uid = ++_nextUid;
-        c.slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotCount++;
-        if (c.slot >= _slots.Length)
-        {
-            int n = _slots.Length * 2;
-            Array.Resize(ref _slots, n);
-            Array.Resize(ref _staticCells, n);
-            Array.Resize(ref _marks, n);
-            Array.Resize(ref _proxies, n);
-            Array.Resize(ref _boundsBySlot, n);
-            Array.Resize(ref _uidBySlot, n);
-            Array.Resize(ref _flagsBySlot, n);
-            Array.Resize(ref _listenersBySlot, n);
-            Array.Resize(ref _heardBySlot, n);
-        }
-        _slots[c.slot] = c;
-        // A collider coming back (a pooled shot) keeps the listeners worked out before, unless its object's components changed since.
-        _heardBySlot[c.slot] = c.keptHeard;
-        _listenersBySlot[c.slot] = c.keptHeard != null ? c.keptListeners : AnyListener;
+        _table.Add(c);
+        // Only registered colliders are noted stale, each once a step: room for every slot means
+        // noting them never grows the list in play.
+        if (_staleBodies.Capacity < _table.Capacity) _staleBodies.Capacity = _table.Capacity;
+        _delivery.Restore(c);
         c.tf = c.transform;
         c.ResolveBody();
         c.shapeDirty = true;
-        AddToList(c, c.IsMoving);
+        AddToSet(c, c.IsMoving);
     }
 
     internal void Unregister(Collider c)
     {
         if (c.uid == 0) return;
-        RemoveFromList(c);
-        c.keptHeard = _heardBySlot[c.slot];
-        c.keptListeners = _listenersBySlot[c.slot];
-        _heardBySlot[c.slot] = null;
-        _slots[c.slot] = null;
-        _proxies[c.slot] = default;
-        _uidBySlot[c.slot] = 0;
-        _flagsBySlot[c.slot] = 0;
-        _freeSlots.Push(c.slot);
-        c.slot = -1;
-        c.uid = 0;
+        RemoveFromSet(c);
+        _delivery.Keep(c);
+        _table.Remove(c);
     }
 
     internal void RegisterBody(Rigidbody rb)
@@ -54,9 +38,7 @@ public sealed partial class PhysicsWorld
         rb.physics = this;
         rb.active = true;
         rb.tf = rb.transform;
-        rb.bodyIndex = _bodies.Count;
         _bodies.Add(rb);
-        _bodyFree.Add(!rb.isKinematic);
         MarkBodiesStale(rb.transform);
     }
 
@@ -64,15 +46,30 @@ public sealed partial class PhysicsWorld
     {
         if (!rb.active) return;
         rb.active = false;
-        int i = rb.bodyIndex, last = _bodies.Count - 1;
-        _bodies[i] = _bodies[last];
-        _bodies[i].bodyIndex = i;
-        _bodies.RemoveAt(last);
-        _bodyFree[i] = _bodyFree[last];
-        _bodyFree.RemoveAt(last);
-        rb.bodyIndex = -1;
+        _bodies.Remove(rb);
         MarkBodiesStale(rb.transform);
     }
+
+    internal void Register2D(Collider2D c) => _flat.Add(c, this);
+    internal void Unregister2D(Collider2D c) => _flat.Remove(c);
+
+    internal void NoteBodyChange(Rigidbody rb)
+    {
+        _table.FlagsEpoch++;
+        _bodies.NoteKind(rb);
+    }
+
+    internal void SyncFlags(Collider c) => _table.SyncFlags(c);
+
+    internal void NoteShapeChange(Collider c)
+    {
+        _shapeChanges++;
+        if (c.uid == 0) return;
+        if (c.inMoving) _moving.NoteShapeChange(c);
+        else _statics.NoteShapeChange(c);
+    }
+
+    internal CollisionFlags MoveController(CharacterController cc, System.Numerics.Vector3 motion) => _controllers.Move(cc, motion);
 
     /// <summary>Colliders under a body that appeared or left find their body again before the next step.</summary>
     private void MarkBodiesStale(Transform t)
@@ -88,103 +85,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < t.childCount; i++) MarkBodiesStale(t.GetChild(i));
     }
 
-    private void AddToList(Collider c, bool moving)
-    {
-        c.inMoving = moving;
-        var list = moving ? _moving : _statics;
-        c.listIndex = list.Count;
-        list.Add(c);
-        if (moving)
-        {
-            _movingSlots.Add(c.slot);
-            if (c.listIndex >= _movingEntries.Length) Array.Resize(ref _movingEntries, _movingEntries.Length * 2);
-            _movingEntries[c.listIndex].Pose = FollowPose(c.tf!);
-            SyncProxy(c);
-        }
-        else
-        {
-            _staticTf.Add(c.tf!);
-            c.RefreshShape();
-            _staticVersion.Add(c.seenVersion);
-            Index(c);
-        }
-    }
-
-    private void SyncProxy(Collider c)
-    {
-        c.RefreshShape();
-        ref var p = ref _proxies[c.slot];
-        p.Shape = c.shape;
-        _boundsBySlot[c.slot] = c.shape.Bounds;
-        _uidBySlot[c.slot] = c.uid;
-        if (c.inMoving)
-        {
-            ref var e = ref _movingEntries[c.listIndex];
-            e.Tf = c.tf!;
-            e.Version = c.seenVersion;
-            e.Slot = c.slot;
-            e.Local = c.Local;
-        }
-        p.Owner = c.owner;
-        p.Body = c.body;
-        p.Uid = c.uid;
-        SyncFlags(c);
-    }
-
-    internal void NoteBodyChange(Rigidbody rb)
-    {
-        _bodyEpoch++;
-        if (rb.active) _bodyFree[rb.bodyIndex] = !rb.isKinematic;
-    }
-
-    internal void SyncFlags(Collider c)
-    {
-        if (c.uid == 0) return;
-        c.flagsEpoch = _bodyEpoch;
-        byte f = 0;
-        if (c.isTrigger) f |= Proxy.Trigger;
-        if (c.inMoving) f |= Proxy.Moving;
-        if (c.IsDynamic) f |= Proxy.Dynamic;
-        _proxies[c.slot].Flags = f;
-        _flagsBySlot[c.slot] = f;
-    }
-
-    private void Index(Collider c)
-    {
-        _staticCells[c.slot] = _staticGrid.Insert(c.slot, c.shape.Bounds);
-        c.indexedSerial = c.shapeSerial;
-        _staticVersion[c.listIndex] = c.seenVersion;
-        SyncProxy(c);
-        _staticOrderDirty = true;
-    }
-
-    private void RemoveFromList(Collider c)
-    {
-        var list = c.inMoving ? _moving : _statics;
-        int i = c.listIndex, last = list.Count - 1;
-        list[i] = list[last];
-        list[i].listIndex = i;
-        list.RemoveAt(last);
-        if (c.inMoving)
-        {
-            _movingSlots[i] = _movingSlots[last];
-            _movingSlots.RemoveAt(last);
-            UnfollowPose(_movingEntries[i].Pose);
-            _movingEntries[i] = _movingEntries[last];
-            _movingEntries[last] = default;
-        }
-        else
-        {
-            _staticTf[i] = _staticTf[last];
-            _staticTf.RemoveAt(last);
-            _staticVersion[i] = _staticVersion[last];
-            _staticVersion.RemoveAt(last);
-            _staticGrid.Remove(c.slot, _staticCells[c.slot]);
-            _staticOrderDirty = true;
-        }
-        c.listIndex = -1;
-    }
-
     private void ResolveStaleBodies()
     {
         for (int i = 0; i < _staleBodies.Count; i++)
@@ -196,22 +96,52 @@ public sealed partial class PhysicsWorld
             bool moving = c.IsMoving;
             if (moving == c.inMoving)
             {
-                SyncProxy(c);
+                if (moving) _moving.Sync(c);
+                else
+                {
+                    _table.Place(c);
+                    _table.SyncFlags(c);
+                }
                 continue;
             }
-            RemoveFromList(c);
-            AddToList(c, moving);
+            RemoveFromSet(c);
+            AddToSet(c, moving);
         }
         _staleBodies.Clear();
     }
 
-    private int NextMark()
+    private void AddToSet(Collider c, bool moving)
     {
-        if (++_mark == int.MaxValue)
+        if (moving) _moving.Add(c);
+        else _statics.Add(c);
+    }
+
+    private void RemoveFromSet(Collider c)
+    {
+        if (c.inMoving) _moving.Remove(c);
+        else _statics.Remove(c);
+    }
+
+    /// <summary>
+    /// Queries between steps see statics placed since the last check: the check runs again after
+    /// every new registration or shape change and once per frame and per step.
+    /// </summary>
+    private void EnsureStaticsIndexed()
+    {
+        var t = _world.Time;
+        long token = t.fixedStepCount * 1_000_003L + t.frameCount;
+        int serial = _table.LastUid + _shapeChanges;
+        if (token == _staticsToken && _staticsSerial == serial) return;
+        _staticsToken = token;
+        _staticsSerial = serial;
+        ResolveStaleBodies();
+        _statics.Refresh(_nowMoving);
+        for (int i = 0; i < _nowMoving.Count; i++)
         {
-            Array.Clear(_marks);
-            _mark = 1;
+            var c = _nowMoving[i];
+            _statics.Remove(c);
+            _moving.Add(c);
         }
-        return _mark;
+        _nowMoving.Clear();
     }
 }

@@ -12,9 +12,11 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private float _mass = 1f;
     internal PhysicsWorld? physics;
-    internal bool active;
+    internal bool active;          // registered with the physics' body set, at bodyIndex
     internal int bodyIndex = -1;
     internal Transform? tf; // its object's transform, kept while registered so the step skips the object
+    internal int pushStep;  // the last solver step that pushed it (noted for bodies with several colliders)
+    internal int carried;   // colliders whose body this is (registered or not): more than one, and a push moves them all
 
     /// <summary>Switchable at any time; switching to kinematic stops the body where it is.</summary>
     public bool isKinematic

@@ -17,4 +17,15 @@ public interface IPrefsStore : IDisposable
     void SetString(string key, string value);
     /// <summary>True when the key holds a value of any kind.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// Opens a group of sets that are saved together: until the matching <see cref="EndGroup"/> the sets
+    /// are read back at once but reach the disk only as one transaction, so a crash keeps all of them or
+    /// none. Groups nest; only the outermost end saves. Prefer <see cref="PlayerPrefs.Group"/>, which pairs
+    /// the two calls with a using block.
+    /// </summary>
+    void BeginGroup();
+
+    /// <summary>Closes the innermost open group; an end without a begin is logged and ignored.</summary>
+    void EndGroup();
 }

@@ -2,12 +2,14 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// An in-memory preference store with the same semantics as the on-disk one, for tests and as the
-/// default before the host installs a real store. Nothing survives the process.
+/// default before the host installs a real store. Nothing survives the process. Groups are counted and
+/// checked like on disk; since every set is visible at once and nothing is saved, they change nothing else.
 /// </summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
+    private int _groupDepth;
 
     /// <param name="log">Where problems are reported; the debug log when omitted.</param>
     public MemoryPrefsStore(Action<string>? log = null) => _log = log ?? (m => Debug.Log(m));
@@ -27,13 +29,15 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public bool HasKey(string key) => PrefKinds.CheckKey(key, _log) && _values.ContainsKey(key);
 
-    public void Dispose() { }
+    public void BeginGroup() => _groupDepth++;
 
-    internal int Count => _values.Count;
-    internal IReadOnlyList<KeyValuePair<string, object>> Snapshot() => _values.ToList();
-    internal bool Remove(string key) => _values.Remove(key);
-    internal bool TryGetRaw(string key, out object value) => _values.TryGetValue(key, out value!);
-    internal void SetRaw(string key, object value) => _values[key] = value;
+    public void EndGroup()
+    {
+        if (_groupDepth == 0) _log(PrefKinds.UnopenedGroup);
+        else _groupDepth--;
+    }
+
+    public void Dispose() { }
 
     private void Write(string key, object value)
     {
@@ -43,8 +47,6 @@ public sealed class MemoryPrefsStore : IPrefsStore
     private T Read<T>(string key, PrefKind wanted, T defaultValue)
     {
         if (!PrefKinds.CheckKey(key, _log) || !_values.TryGetValue(key, out var stored)) return defaultValue;
-        if (stored is T value) return value;
-        _log(PrefKinds.Mismatch(key, PrefKinds.Of(stored), wanted));
-        return defaultValue;
+        return PrefKinds.As(key, stored, wanted, defaultValue, _log);
     }
 }

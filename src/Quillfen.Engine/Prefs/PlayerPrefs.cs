@@ -29,4 +29,10 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => _store.SetFloat(key, value);
     public static void SetString(string key, string value) => _store.SetString(key, value);
     public static bool HasKey(string key) => _store.HasKey(key);
+
+    /// <summary>
+    /// Saves the sets made inside <c>using (PlayerPrefs.Group()) { … }</c> as one: after a crash either
+    /// all of them are on disk or none is.
+    /// </summary>
+    public static PrefsGroup Group() => new(_store);
 }

@@ -27,6 +27,16 @@ internal static class PrefKinds
     public static string Mismatch(string key, PrefKind stored, PrefKind wanted) =>
         $"prefs: \"{key}\" holds {Describe(stored)} but was read as {Describe(wanted)}; treated as absent";
 
+    /// <summary>The value kept in memory as <typeparamref name="T"/>, or the default with a log line when it is another kind.</summary>
+    public static T As<T>(string key, object stored, PrefKind wanted, T defaultValue, Action<string> log)
+    {
+        if (stored is T value) return value;
+        log(Mismatch(key, Of(stored), wanted));
+        return defaultValue;
+    }
+
+    public const string UnopenedGroup = "prefs: a group was ended that was never begun; ignored";
+
     public static string Unusable(string key, string problem) =>
         $"prefs: \"{key}\" {problem}; treated as absent";
 

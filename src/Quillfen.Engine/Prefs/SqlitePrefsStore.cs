@@ -3,11 +3,12 @@ using Microsoft.Data.Sqlite;
 namespace Quillfen.Engine;
 
 /// <summary>
-/// The preference store on disk: one SQLite file, one row per key. Every set is its own committed
-/// transaction with synchronous FULL, so it is on disk when the call returns and a crash can lose at
-/// most the write under way. Keys and values only ever travel as SQL parameters. Failures never reach
-/// the game: a write the disk refuses is logged, kept in memory for the rest of the session and
-/// retried on the next write.
+/// The preference store on disk: one SQLite file, one row per key. Every set, or every group of sets,
+/// is one committed transaction with synchronous FULL, so it is on disk when the call returns and a
+/// crash keeps a group whole. Keys and values only ever travel as SQL parameters. Failures never reach
+/// the game: a write the disk refuses is logged, the player is told once, the value is kept in memory
+/// (reads see it) and saved by a retry in the background, at once after every later set and every few
+/// seconds. Values still unsaved at close are named in the log and the player is told they are lost.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
@@ -15,16 +16,23 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private readonly SqliteConnection _db;
     private readonly Action<string> _log;
-    private readonly MemoryPrefsStore _unsaved;
-    private bool _failing;
+    private readonly Action<PlayerNotice> _notice;
+    private readonly UnsavedPrefs _unsaved = new();
+    private readonly Dictionary<string, object> _group = new(StringComparer.Ordinal);
+    private readonly KeyValuePair<string, object>[] _one = new KeyValuePair<string, object>[1];
+    private readonly PrefsRetry _retry;
+    private volatile Func<Exception?>? _writeFault;
+    private int _groupDepth;
+    private bool _toldPlayer;
     private bool _disposed;
 
-    internal SqlitePrefsStore(SqliteConnection db, string path, Action<string> log)
+    internal SqlitePrefsStore(SqliteConnection db, string path, Action<string> log, Action<PlayerNotice> notice, TimeSpan retryEvery)
     {
         _db = db;
         _log = log;
-        _unsaved = new MemoryPrefsStore(log);
+        _notice = notice;
         FilePath = path;
+        _retry = new PrefsRetry(db.ConnectionString, _unsaved, retryEvery, () => _writeFault);
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -34,13 +42,26 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// Opens (or creates) "prefs.db" in <paramref name="directory"/>. A file that is not a readable
     /// preference database is moved aside under a new name, never deleted, and the store starts empty;
     /// the result then carries a notice naming the kept file. When no file can be used at all the store
-    /// is an in-memory one and the notice says progress will not be kept. Never throws.
+    /// is an in-memory one and the notice says progress will not be kept. Never throws. Two copies of
+    /// the game may open the same folder at once.
     /// </summary>
     /// <param name="log">Where problems are reported; the debug log when omitted.</param>
-    public static PrefsOpenResult Open(string directory, Action<string>? log = null) =>
-        PrefsFile.Open(directory, log ?? (m => Debug.Log(m)), () => DateTime.Now, TimeSpan.FromSeconds(3));
+    /// <param name="notice">Where messages for the player go later on: saving has stopped working, or
+    /// values were lost at close. Called on the thread that sets values or closes the store.</param>
+    public static PrefsOpenResult Open(string directory, Action<string>? log = null, Action<PlayerNotice>? notice = null) =>
+        PrefsFile.Open(directory, log ?? (m => Debug.Log(m)), () => DateTime.Now, TimeSpan.FromSeconds(3), notice);
 
     internal SqliteConnection Connection => _db;
+
+    /// <summary>When set, every save asks it first and fails with the exception it returns, as a broken disk would.</summary>
+    internal Func<Exception?>? WriteFault
+    {
+        get => _writeFault;
+        set => _writeFault = value;
+    }
+
+    /// <summary>True while some values wait in memory for the disk.</summary>
+    internal bool HasUnsaved => !_unsaved.IsEmpty;
 
     public int GetInt(string key, int defaultValue = 0) => Read(key, PrefKind.Int, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Read(key, PrefKind.Float, defaultValue);
@@ -58,27 +79,51 @@ public sealed class SqlitePrefsStore : IPrefsStore
     public bool HasKey(string key)
     {
         if (!PrefKinds.CheckKey(key, _log)) return false;
-        if (_unsaved.HasKey(key)) return true;
+        if (_group.ContainsKey(key) || _unsaved.TryGet(key, out _)) return true;
         try
         {
             using var cmd = Command("SELECT 1 FROM prefs WHERE key = $key", key);
             return cmd.ExecuteScalar() is not null;
         }
-        catch (Exception e) when (IsStoreFailure(e))
+        catch (Exception e) when (PrefsWriter.IsStoreFailure(e))
         {
             _log($"prefs: could not read \"{key}\" from {FilePath}: {e.Message}");
             return false;
         }
     }
 
+    public void BeginGroup() => _groupDepth++;
+
+    public void EndGroup()
+    {
+        if (_groupDepth == 0)
+        {
+            _log(PrefKinds.UnopenedGroup);
+            return;
+        }
+        if (--_groupDepth == 0) SaveGroup();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
-        if (_unsaved.Count > 0) Flush();
-        if (_unsaved.Count > 0)
+        if (_groupDepth > 0)
         {
-            var keys = string.Join(", ", _unsaved.Snapshot().Select(kv => $"\"{kv.Key}\""));
-            _log($"prefs: closing with {_unsaved.Count} value(s) that could not be saved and are lost: {keys}");
+            _log("prefs: the store was closed inside a group; the group is saved as it stands");
+            _groupDepth = 0;
+            SaveGroup();
+        }
+        _retry.Dispose();
+        ReportRecovery();
+        var pending = _unsaved.Snapshot();
+        if (pending.Count > 0 && PrefsWriter.TrySave(_db, pending.Select(e => KeyValuePair.Create(e.Key, e.Value)), _writeFault) is null)
+            _unsaved.Forget(pending);
+        if (!_unsaved.IsEmpty)
+        {
+            var keys = _unsaved.Keys();
+            _log($"prefs: closing with {keys.Count} value(s) that could not be saved to {FilePath} and are lost: " +
+                 string.Join(", ", keys.Select(k => $"\"{k}\"")));
+            _notice(PrefsNotices.Make(PrefsNotices.UnsavedLost));
         }
         _disposed = true;
         _db.Dispose();
@@ -87,7 +132,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private T Read<T>(string key, PrefKind wanted, T defaultValue)
     {
         if (!PrefKinds.CheckKey(key, _log)) return defaultValue;
-        if (_unsaved.HasKey(key)) return ReadUnsaved(key, wanted, defaultValue);
+        if (_group.TryGetValue(key, out var waiting) || _unsaved.TryGet(key, out waiting))
+            return PrefKinds.As(key, waiting, wanted, defaultValue, _log);
         try
         {
             using var cmd = Command("SELECT typeof(value), value FROM prefs WHERE key = $key", key);
@@ -98,19 +144,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
             if (stored != wanted) { _log(PrefKinds.Mismatch(key, stored, wanted)); return defaultValue; }
             return (T)value!;
         }
-        catch (Exception e) when (IsStoreFailure(e))
+        catch (Exception e) when (PrefsWriter.IsStoreFailure(e))
         {
             _log($"prefs: could not read \"{key}\" from {FilePath}: {e.Message}; treated as absent");
             return defaultValue;
         }
     }
-
-    private T ReadUnsaved<T>(string key, PrefKind wanted, T defaultValue) => wanted switch
-    {
-        PrefKind.Int => (T)(object)_unsaved.GetInt(key, (int)(object)defaultValue!),
-        PrefKind.Float => (T)(object)_unsaved.GetFloat(key, (float)(object)defaultValue!),
-        _ => (T)(object)_unsaved.GetString(key, (string)(object)defaultValue!),
-    };
 
     private static (PrefKind Kind, object? Value, string? Problem) Decode(SqliteDataReader row)
     {
@@ -135,49 +174,75 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private void Write(string key, object value)
     {
+        ReportRecovery();
         if (!PrefKinds.CheckKey(key, _log)) return;
-        if (_unsaved.Count == 0 && TryStore(key, value)) return;
-        _unsaved.SetRaw(key, value);
-        Flush();
-    }
-
-    private void Flush()
-    {
-        foreach (var (key, value) in _unsaved.Snapshot())
+        if (_groupDepth > 0)
         {
-            if (!TryStore(key, value)) return;
-            _unsaved.Remove(key);
+            _group[key] = value;
+            return;
         }
-        if (!_failing) return;
-        _failing = false;
-        _log($"prefs: saving to {FilePath} works again; every waiting value is now on disk");
+        _one[0] = KeyValuePair.Create(key, value);
+        Save(_one);
+        _one[0] = default;
     }
 
-    private bool TryStore(string key, object value)
+    private void SaveGroup()
+    {
+        if (_group.Count == 0) return;
+        Save(_group);
+        _group.Clear();
+    }
+
+    private void Save(ICollection<KeyValuePair<string, object>> values)
     {
         if (_disposed)
         {
-            _log($"prefs: \"{key}\" was set after the store was closed; not saved");
-            return false;
+            _log($"prefs: {string.Join(", ", values.Select(v => $"\"{v.Key}\""))} set after the store was closed; not saved");
+            _unsaved.Add(values);
+            return;
         }
-        try
+        // While older values wait, newer ones queue behind them so the disk never goes back in time.
+        if (_unsaved.IsEmpty)
         {
-            using var cmd = Command(
-                "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
-                key);
-            cmd.Parameters.AddWithValue("$value", value is float f ? (double)f : value);
-            cmd.ExecuteNonQuery();
-            return true;
+            var failure = PrefsWriter.TrySave(_db, values, _writeFault);
+            if (failure is null) return;
+            Refused(values.First().Key, failure);
         }
-        catch (Exception e) when (IsStoreFailure(e))
-        {
-            if (!_failing)
-                _log($"prefs: could not save \"{key}\" to {FilePath}: {e.Message}. " +
-                     "The game keeps running with the value in memory and retries on every later save.");
-            _failing = true;
-            return false;
-        }
+        _unsaved.Add(values);
+        _retry.Kick();
     }
+
+    /// <summary>Tells the player at once, rather than at the first save, when the file cannot be written.</summary>
+    internal void ProbeWrites(int version)
+    {
+        if (PrefsWriter.TryTouch(_db, version, _writeFault) is not { } failure) return;
+        _log($"prefs: {FilePath} can be read but not written: {failure.Message}. " +
+             "Values set from now on are kept in memory and the game keeps trying to save them.");
+        TellPlayer(failure);
+    }
+
+    private void ReportRecovery()
+    {
+        if (_retry.TakeRecovery())
+            _log($"prefs: saving to {FilePath} works again; every waiting value is now on disk");
+    }
+
+    private void Refused(string key, Exception failure)
+    {
+        _log($"prefs: could not save \"{key}\" to {FilePath}: {failure.Message}{Code(failure)}. " +
+             "The game keeps running with the value in memory and keeps trying to save it.");
+        TellPlayer(failure);
+    }
+
+    private void TellPlayer(Exception failure)
+    {
+        if (_toldPlayer) return;
+        _toldPlayer = true;
+        _notice(PrefsNotices.Make(PrefsWriter.NoticeFor(failure)));
+    }
+
+    private static string Code(Exception e) =>
+        e is SqliteException sql && sql.SqliteExtendedErrorCode != sql.SqliteErrorCode ? $" (extended code {sql.SqliteExtendedErrorCode})" : "";
 
     private SqliteCommand Command(string sql, string key)
     {
@@ -186,7 +251,4 @@ public sealed class SqlitePrefsStore : IPrefsStore
         cmd.Parameters.AddWithValue("$key", key);
         return cmd;
     }
-
-    private static bool IsStoreFailure(Exception e) =>
-        e is SqliteException or InvalidOperationException or ObjectDisposedException;
 }

@@ -12,7 +12,9 @@ public sealed class TweenSystem : IFrameHook
     private readonly List<Tween> _tweens = new();
 
     // Live tweens by transform, so starting one only looks at the tweens of its own target.
+    // A target keeps its (empty) list while its object lives, so tweening it again allocates no list.
     private readonly Dictionary<Transform, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly ScratchLists<Tween> _copies = new();
 
     private TweenSystem()
     {
@@ -38,12 +40,14 @@ public sealed class TweenSystem : IFrameHook
     {
         if (!_byTarget.TryGetValue(target, out var own)) return 0;
         int n = 0;
-        foreach (var t in own.ToArray())
+        var copy = _copies.Rent(own);
+        foreach (var t in copy)
         {
             if (!t.IsActive) continue;
             t.Kill(complete);
             n++;
         }
+        _copies.Return(copy);
         return n;
     }
 
@@ -53,7 +57,11 @@ public sealed class TweenSystem : IFrameHook
         var channel = tween.Channel;
         if (target != null)
         {
-            if (!_byTarget.TryGetValue(target, out var own)) _byTarget[target] = own = new List<Tween>(2);
+            if (!_byTarget.TryGetValue(target, out var own))
+            {
+                ForgetDeadTargets();
+                _byTarget[target] = own = new List<Tween>(2);
+            }
             if (channel != TweenChannel.None)
                 foreach (var old in own)
                     if (old.IsActive && (old.Channel & channel) != 0) old.KillSilently();
@@ -95,11 +103,23 @@ public sealed class TweenSystem : IFrameHook
         failure?.Throw();
     }
 
+    // Only when a new target comes in (which allocates anyway): drop the idle lists of destroyed objects.
+    private void ForgetDeadTargets()
+    {
+        _dead.Clear();
+        foreach (var (target, own) in _byTarget)
+            if (own.Count == 0 && !target.gameObject.IsAlive) _dead.Add(target);
+        foreach (var t in _dead) _byTarget.Remove(t);
+        _dead.Clear();
+    }
+
+    private readonly List<Transform> _dead = new();
+
     private void Forget(Tween t)
     {
         var target = t.Target;
         if (target == null || !_byTarget.TryGetValue(target, out var own)) return;
         own.Remove(t);
-        if (own.Count == 0) _byTarget.Remove(target);
+        if (own.Count == 0 && !target.gameObject.IsAlive) _byTarget.Remove(target);
     }
 }

@@ -80,4 +80,53 @@ public static class Ui
         }
         return b;
     }
+
+    /// <summary>
+    /// A sliding on/off switch: a rounded track (the button's target graphic), a fill in
+    /// <paramref name="onColor"/> shown while on, and a round knob that sits left while off and right while on.
+    /// </summary>
+    public static Toggle Toggle(Transform parent, string name, bool isOn, Color onColor, Vector2? anchor = null, Vector2? size = null, Vector2? position = null)
+    {
+        var sz = size ?? new Vector2(160f, 80f);
+        float radius = sz.Y * 0.5f, inset = MathF.Max(2f, sz.Y * 0.08f);
+        var track = Image(parent, name, Sprite.RoundedRect(radius), new Color(0.62f, 0.64f, 0.68f, 1f), anchor, sz, position);
+        var fill = Image(track.transform, "On", Sprite.RoundedRect(radius), onColor);
+        fill.rectTransform.Stretch();
+        fill.raycastTarget = false;
+        var slide = Panel(track.transform, "Slide");
+        slide.offsetMin = new Vector2(inset, inset);
+        slide.offsetMax = new Vector2(-inset, -inset);
+        var knob = Image(slide.transform, "Knob", Sprite.Circle(), Quillfen.Engine.Color.white, size: new Vector2(sz.Y - 2 * inset, sz.Y - 2 * inset));
+        knob.raycastTarget = false;
+        var toggle = track.gameObject.AddComponent<Toggle>();
+        toggle.button.targetGraphic = track;
+        toggle.graphic = fill;
+        toggle.knob = knob.rectTransform;
+        toggle.SetIsOnWithoutNotify(isOn);
+        return toggle;
+    }
+
+    /// <summary>
+    /// A scroll view: a clipping viewport (an image in <paramref name="background"/> that also catches
+    /// the wheel and drags) with an empty "Content" child anchored at its top (at its left for a
+    /// sideways view) that scrolls. Put tiles under the content, usually with a layout group that fits it.
+    /// </summary>
+    public static ScrollRect ScrollView(Transform parent, string name, Color background, bool vertical = true,
+        Vector2? anchor = null, Vector2? size = null, Vector2? position = null)
+    {
+        var view = Image(parent, name, null, background, anchor, size, position);
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Node(view.transform, "Content");
+        content.anchorMin = vertical ? new Vector2(0f, 1f) : Vector2.Zero;
+        content.anchorMax = vertical ? Vector2.One : new Vector2(0f, 1f);
+        content.pivot = new Vector2(0f, 1f);
+        content.sizeDelta = vertical ? new Vector2(0f, view.rectTransform.size.Y) : new Vector2(view.rectTransform.size.X, 0f);
+        content.anchoredPosition = Vector2.Zero;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view.rectTransform;
+        scroll.vertical = vertical;
+        scroll.horizontal = !vertical;
+        return scroll;
+    }
 }

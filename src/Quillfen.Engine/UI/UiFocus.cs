@@ -6,7 +6,7 @@ namespace Quillfen.Engine;
 /// Keyboard and gamepad navigation: Tab / Shift+Tab step through the reachable buttons in reading
 /// order, the arrow keys and the d-pad move to the nearest one in that direction, Enter / Space / A
 /// press the focused one. Only buttons a pointer could click right now take part (so the buttons of
-/// a panel covered by a popup do not). The focus ring shows after a navigation key and hides on the
+/// a panel covered by a popup do not), and the tiles of a scroll view that lie outside its view. The focus ring shows after a navigation key and hides on the
 /// next pointer press.
 /// </summary>
 public sealed class UiFocus
@@ -125,12 +125,21 @@ public sealed class UiFocus
             if (b == null || _candidates.Contains(b) || !b.IsInteractable()) continue;
             if (b.GetComponent<RectTransform>() is not { } rt) continue;
             var c = rt.GetCanvasRect().center;
-            if (UiRaycaster.Raycast(frame, c).clickable != b) continue;
+            if (!Reachable(frame, items[i], b, c)) continue;
             int at = _candidates.Count;
             while (at > 0 && ReadsBefore(c, _centers[at - 1])) at--;
             _candidates.Insert(at, b);
             _centers.Insert(at, c);
         }
+    }
+
+    // A button clipped out of a scroll view can still take the focus (the view then scrolls to it),
+    // as long as the view itself is not covered where the button would come into it.
+    private static bool Reachable(UiFrame frame, in UiItem item, Button b, Vector2 center)
+    {
+        if (!item.clipped || item.clip.Contains(center)) return UiRaycaster.Raycast(frame, center).clickable == b;
+        var hit = UiRaycaster.Raycast(frame, UiMath.ClampInto(center, item.clip));
+        return hit.graphic != null && hit.graphic.transform.IsChildOf(item.clipOwner!);
     }
 
     private static bool ReadsBefore(Vector2 a, Vector2 b) =>

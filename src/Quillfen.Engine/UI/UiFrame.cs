@@ -26,20 +26,21 @@ public sealed class UiFrame
 
     public UiFrame Build()
     {
+        UiLayouts.Of(_world).Refresh();
         _items.Clear();
         var canvases = UiRegistry.Of(_world).RootsInOrder();
         for (int i = 0; i < canvases.Count; i++)
         {
             var root = canvases[i].transform;
             var toCanvas = Matrix3x2.CreateTranslation(Canvas.Reference * 0.5f);
-            var state = new Walk(toCanvas, toCanvas, 1f, true, null, i);
+            var state = new Walk(toCanvas, toCanvas, 1f, true, null, i, default, null);
             Visit(root, Canvas.Reference, state, true);
         }
         builtFrame = _world.Time.frameCount;
         return this;
     }
 
-    private readonly record struct Walk(Matrix3x2 Draw, Matrix3x2 Hit, float Alpha, bool Blocks, Button? Button, int CanvasIndex);
+    private readonly record struct Walk(Matrix3x2 Draw, Matrix3x2 Hit, float Alpha, bool Blocks, Button? Button, int CanvasIndex, Rect Clip, Transform? ClipOwner);
 
     private void Visit(Transform t, Vector2 parentSize, Walk parent, bool isCanvas)
     {
@@ -48,6 +49,7 @@ public sealed class UiFrame
         RectTransform? rt = null;
         Button? button = null;
         CanvasGroup? group = null;
+        bool masks = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -56,6 +58,7 @@ public sealed class UiFrame
             if (c is RectTransform r) rt ??= r;
             else if (c is Button b && b.enabled) button ??= b;
             else if (c is CanvasGroup g && g.enabled) group ??= g;
+            else if (c is RectMask2D m && m.enabled) masks = true;
         }
 
         Vector2 size;
@@ -99,9 +102,18 @@ public sealed class UiFrame
 
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.enabled && !g.destroyed)
-                _items.Add(new UiItem(g, draw, hit, rect, alpha, blocks, owner, parent.CanvasIndex));
+                _items.Add(new UiItem(g, draw, hit, rect, alpha, blocks, owner, parent.CanvasIndex, parent.Clip, parent.ClipOwner));
 
-        var next = new Walk(draw, hit, alpha, blocks, owner, parent.CanvasIndex);
+        // A mask cuts its children (not its own graphics) to its rectangle, within any clip above it.
+        var clip = parent.Clip;
+        var clipOwner = parent.ClipOwner;
+        if (masks)
+        {
+            var bounds = UiMath.Bounds(rect, hit);
+            clip = clipOwner == null ? bounds : UiMath.Intersect(clip, bounds);
+            clipOwner = t;
+        }
+        var next = new Walk(draw, hit, alpha, blocks, owner, parent.CanvasIndex, clip, clipOwner);
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], size, next, false);
     }

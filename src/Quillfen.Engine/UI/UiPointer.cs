@@ -7,12 +7,14 @@ namespace Quillfen.Engine;
 /// (installed with <see cref="Of"/>; the same code runs headless and in the window). A press that
 /// starts on a button and ends over the same button clicks it once. Works on real time, so menus
 /// work at time scale 0. Game code that reads drags (the move joystick) asks
-/// <see cref="ConsumedPointer"/> so that a press that began on a button is never a drag.
+/// <see cref="ConsumedPointer"/> so that a press that began on a button is never a drag. Scroll
+/// views take the wheel and drags that start on them.
 /// </summary>
 public sealed class UiPointer : IFrameHook
 {
     private readonly World _world;
     private readonly InputState _input;
+    private readonly UiScrollInput _scrolls = new();
     private Button? _pressed;
 
     private UiPointer(World world)
@@ -63,6 +65,8 @@ public sealed class UiPointer : IFrameHook
             _pressed = hit.clickable;
             Focus.HideRing();
         }
+        // A press that starts dragging a scroll view stops being a click.
+        if (_scrolls.Process(_input, hit, down, held)) _pressed = null;
 
         Button? clicked = null;
         if (up)
@@ -72,9 +76,10 @@ public sealed class UiPointer : IFrameHook
         }
         if (_pressed != null && !_pressed.IsInteractable()) _pressed = null;
 
-        hovered = held && _pressed != null ? (hit.button == _pressed ? _pressed : null) : hit.clickable;
+        hovered = _scrolls.dragging ? null : held && _pressed != null ? (hit.button == _pressed ? _pressed : null) : hit.clickable;
 
         var confirmed = Focus.Process(_input, frame);
+        _scrolls.Reveal(Focus.focused, Focus.ringVisible);
         UpdateStates(frame);
         clicked?.Press();
         if (confirmed != null && confirmed != clicked) confirmed.Press();

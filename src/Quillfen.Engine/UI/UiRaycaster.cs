@@ -47,6 +47,7 @@ public static class UiRaycaster
         ArgumentNullException.ThrowIfNull(button);
         if (!button.isActiveAndEnabled) return false;
         var world = button.World;
+        UiLayouts.Of(world).Refresh();
         var point = CenterOf(button);
         var hit = Raycast(world, point).clickable;
         if (hit != button) return false;
@@ -54,8 +55,12 @@ public static class UiRaycaster
     }
 
     /// <summary>Whether a click at the centre of <paramref name="button"/> would reach it.</summary>
-    public static bool IsReachable(Button button) =>
-        button.isActiveAndEnabled && button.IsInteractable() && Raycast(button.World, CenterOf(button)).clickable == button;
+    public static bool IsReachable(Button button)
+    {
+        if (!button.isActiveAndEnabled || !button.IsInteractable()) return false;
+        UiLayouts.Of(button.World).Refresh();
+        return Raycast(button.World, CenterOf(button)).clickable == button;
+    }
 
     /// <summary>The centre of the button's rectangle in canvas space.</summary>
     public static Vector2 CenterOf(Button button) => button.GetComponent<RectTransform>()?.GetCanvasRect().center ?? Vector2.Zero;

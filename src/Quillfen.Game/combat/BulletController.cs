@@ -12,10 +12,13 @@ public class BulletController : Component, IControl
 {
     public const string LaunchPointName = "LaunchPoint";
 
+    /// <summary>How long one flight lasts when nothing stops it, in seconds.</summary>
+    public const float FlightSeconds = 1;
+
     public int BulletType;
     public float Speed = 15;
     public float AttackNum;
-    private float UnSpwanTime = 1;
+    private float UnSpwanTime = FlightSeconds;
 #pragma warning disable CS0169, CS0414 // kept with the shot's other fields; nothing reads it
     private bool IsUnSpwan;
 #pragma warning restore CS0169, CS0414
@@ -28,7 +31,7 @@ public class BulletController : Component, IControl
     {
         BulletType = type;
         Damage();
-        UnSpwanTime = 1;
+        UnSpwanTime = FlightSeconds;
         _endsAt = Time.timeAsDouble + UnSpwanTime;
         _timing = true;
         GetComponent<ShotSound>()?.Play();

@@ -13,6 +13,9 @@ public partial class Enemy
     public const float TurnTime = 2f;
     public const float SnapAfterTurn = 2.5f;
 
+    // The contact line for each waypoint index, written once rather than at every turn.
+    private static readonly string[] ContactLines = Enumerable.Range(0, 64).Select(i => "开始接触" + i).ToArray();
+
     public override void OnTriggerEnter(Collider other)
     {
         var go = other.gameObject;
@@ -45,7 +48,7 @@ public partial class Enemy
         Isturn = true;
         Invoke(nameof(Invoketurn), 3f);
         if (advance) index++;
-        Debug.Log("开始接触" + index);
+        Debug.Log(index >= 0 && index < ContactLines.Length ? ContactLines[index] : "开始接触" + index);
         var targets = LoadEnemy._instance?.targets;
         if (targets == null || index >= targets.Count || !targets[index].Exists()) return;
         transform.DOLookAt(targets[index].position, TurnTime);

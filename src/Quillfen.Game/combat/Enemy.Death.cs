@@ -43,13 +43,12 @@ public partial class Enemy
     /// <summary>Greys the body: every part of the figure is drawn in the grey material.</summary>
     public void LoadMat()
     {
-        if (_grey == null)
-        {
-            var grey = Resources.Load<Material>(ResourcePaths.GreyMaterial);
-            if (grey == null) return;
-            _grey = new[] { grey };
-        }
+        _grey ??= GreyList();
+        if (_grey == null) return;
         if (skin != null) skin.materials = _grey;
         _flash?.Grey(_grey);
     }
+
+    // Made when the enemy is, so a death costs no allocation.
+    private Material[]? GreyList() => Resources.Load<Material>(ResourcePaths.GreyMaterial) is { } grey ? new[] { grey } : null;
 }

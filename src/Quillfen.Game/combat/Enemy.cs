@@ -61,6 +61,7 @@ public partial class Enemy : Component
         rig = GetComponent<Rigidbody>();
         box = GetComponent<BoxCollider>();
         _flash = GetComponent<EnemyFlash>();
+        _grey = GreyList();
         index = Wavenumber;
         var targets = LoadEnemy._instance?.targets;
         if (targets != null && index >= 0 && index < targets.Count && targets[index].Exists())

@@ -15,6 +15,7 @@ public partial class LoadEnemy : Component
     public Transform? EnemyPos;
     public List<Transform> Wavenumberobj = new();
     public float LoadTime = 1;
+    private WaitForSeconds? _groupGap;
 
     public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).LoadEnemy, this);
 
@@ -48,7 +49,9 @@ public partial class LoadEnemy : Component
         for (int i = 0; i < obj.childCount; i++)
         {
             obj.GetChild(i).gameObject.SetActive(true);
-            yield return new WaitForSeconds(LoadTime);
+            // One wait object serves every wave while the gap stays the same.
+            if (_groupGap == null || _groupGap.Seconds != LoadTime) _groupGap = new WaitForSeconds(LoadTime);
+            yield return _groupGap;
         }
     }
 }

@@ -69,7 +69,23 @@ public class PlayerManger : Component
         // A figure on show outside a level (the showcase) has no game state to join.
         if (GameManger._instance is not { } game) return;
         game.BulletType = game.IsPropAms ? game.PropAms : chosen;
+        ReserveShots(game);
         if (game.IsGamePlay) UpdateMoveState();
+    }
+
+    /// <summary>
+    /// The most shots of one soldier in the air at once: a shot flies for a second and the next comes
+    /// no sooner than <see cref="MinShotGap"/> later, and the oldest may be handed back just after the
+    /// newest leaves in the same frame.
+    /// </summary>
+    public static readonly int ShotsInAir = (int)MathF.Floor(BulletController.FlightSeconds / MinShotGap + 1e-4f) + 1;
+
+    // Shots for the whole squad as it stands, made as soldiers join rather than when a fight first
+    // reaches a new peak, so firing never makes one in play.
+    private void ReserveShots(GameManger game)
+    {
+        int w = game.IsPropAms ? game.PropAms : game.BulletType;
+        PoolControl.Of(World).Reserve(ShotPath(w), Math.Max(1, game.TeammateList.Count) * ShotsInAir);
     }
 
     public override void Update()

@@ -32,21 +32,26 @@ public sealed class PoolControl
     /// <paramref name="type"/> relative to <paramref name="pos"/>; null when the path names no template
     /// and no idle instance is left.
     /// </summary>
-    public GameObject? Spawn(string name, Transform? pos, int type)
-    {
-        if (!poolDic.TryGetValue(name, out var sub))
-        {
-            RegisterSubPools(name);
-            sub = poolDic[name];
-        }
-        return sub.SubPoolSpawn(pos, type);
-    }
+    public GameObject? Spawn(string name, Transform? pos, int type) => SubPoolOf(name).SubPoolSpawn(pos, type);
+
+    /// <summary>Makes idle instances of the template at <paramref name="name"/> until <paramref name="count"/> exist.</summary>
+    public void Reserve(string name, int count) => SubPoolOf(name).Reserve(count);
 
     public void RegisterSubPools(string name)
     {
         var template = _world.Resources.Load<Template>(name);
         if (template == null) _world.Log.LogError($"Pool: no template is registered under \"{name}\"; nothing can be made from it.");
         poolDic[name] = new SubPool(_world, template);
+    }
+
+    private SubPool SubPoolOf(string name)
+    {
+        if (!poolDic.TryGetValue(name, out var sub))
+        {
+            RegisterSubPools(name);
+            sub = poolDic[name];
+        }
+        return sub;
     }
 
     /// <summary>Hands <paramref name="obj"/> back to the sub-pool that made it; anything else is ignored.</summary>

@@ -39,11 +39,7 @@ public sealed class SubPool
         else
         {
             if (template == null) return null;
-            obj = _world.Instantiate(template, at, Quaternion.Identity);
-            var slot = obj.AddComponent<PoolSlot>();
-            slot.Owner = this;
-            slot.Index = pool.Count;
-            pool.Add(obj);
+            obj = Make(at);
         }
         var t = obj.transform;
         if (type == PoolControl.AttachedType) t.SetParent(pos, true);
@@ -52,6 +48,24 @@ public sealed class SubPool
         obj.SetActive(true);
         obj.GetComponent<IControl>()?.Spawn(type);
         return obj;
+    }
+
+    /// <summary>
+    /// Makes idle instances until <paramref name="count"/> of this pool's instances exist, so that
+    /// many can be out at once without one being made in play. They join the list in creation order
+    /// like any other, so hand-out order is unchanged; more are still made when more are needed.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (template == null) return;
+        int existing = 0;
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i].Exists()) existing++;
+        for (; existing < count; existing++)
+        {
+            var obj = Make(Vector3.Zero);
+            obj.SetActive(false);
+        }
     }
 
     public void SubPoolUnSpawn(GameObject obj)
@@ -76,7 +90,6 @@ public sealed class SubPool
     {
         if (slot.Queued) return;
         slot.Queued = true;
-        if (_idleCount == _idle.Length) Array.Resize(ref _idle, _idle.Length * 2);
         int i = _idleCount++;
         _idle[i] = slot.Index;
         while (i > 0)
@@ -86,6 +99,19 @@ public sealed class SubPool
             (_idle[up], _idle[i]) = (_idle[i], _idle[up]);
             i = up;
         }
+    }
+
+    // A new instance at the end of the list. Each instance is queued idle at most once, so a heap
+    // with room for every instance never grows when instances come and go.
+    private GameObject Make(Vector3 at)
+    {
+        var obj = _world.Instantiate(template!, at, Quaternion.Identity);
+        var slot = obj.AddComponent<PoolSlot>();
+        slot.Owner = this;
+        slot.Index = pool.Count;
+        pool.Add(obj);
+        if (_idle.Length < pool.Count) Array.Resize(ref _idle, _idle.Length * 2);
+        return obj;
     }
 
     // The first instance in list order that still exists and is inactive.

@@ -27,6 +27,8 @@ public static class GameDataManager
             return;
         }
         var prefix = key + "IntArray";
+        // One group, so a crash keeps the old array or the new one, never new elements under the old length.
+        using var whole = PlayerPrefs.Group();
         for (var i = 0; i < value.Length; i++)
             PlayerPrefs.SetInt(prefix + i.ToString(CultureInfo.InvariantCulture), value[i]);
         PlayerPrefs.SetInt(prefix, value.Length);

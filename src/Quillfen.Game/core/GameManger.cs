@@ -60,14 +60,18 @@ public partial class GameManger : Component
     {
         SingleInstance.Claim(ref WorldState.Of(World).GameManger, this);
         ReadLanguage(World);
-        if (PlayeData.GetLevel() == 0) PlayeData.SetLevel(1);
-        if (PlayeData.GetAddRoleLvl() == 0) PlayeData.SetAddRoleLvl(1);
-        if (PlayeData.GetAddGoldLvl() == 0) PlayeData.SetAddGoldLvl(1);
-        if (PlayeData.GetAddEliteLvl() == 0) PlayeData.SetAddEliteLvl(1);
-        if (PlayeData.GetEliteLvel() == 0) PlayeData.SetEliteLvel(2);
-        var stored = PlayeData.GetRoleLockFragment();
-        if (stored.Length == 1) PlayeData.SetRoleLockFragment(Fragment);
-        else Fragment = stored;
+        // The first-run values are saved as one.
+        using (PlayerPrefs.Group())
+        {
+            if (PlayeData.GetLevel() == 0) PlayeData.SetLevel(1);
+            if (PlayeData.GetAddRoleLvl() == 0) PlayeData.SetAddRoleLvl(1);
+            if (PlayeData.GetAddGoldLvl() == 0) PlayeData.SetAddGoldLvl(1);
+            if (PlayeData.GetAddEliteLvl() == 0) PlayeData.SetAddEliteLvl(1);
+            if (PlayeData.GetEliteLvel() == 0) PlayeData.SetEliteLvel(2);
+            var stored = PlayeData.GetRoleLockFragment();
+            if (stored.Length == 1) PlayeData.SetRoleLockFragment(Fragment);
+            else Fragment = stored;
+        }
     }
 
     public static void ReadLanguage()

@@ -18,6 +18,10 @@ internal sealed class WorldState
     public LoadEnemy? LoadEnemy;
     public ZephlyAdsManager? ZephlyAdsManager;
     public PlanManager? PlanManager;
+    public AdsManger? AdsManger;
+    public CoinAnimation? CoinAnimation;
+    public WinPanel? WinPanel;
+    public FailPanel? FailPanel;
 
     // Flags and values shared by the game's classes.
     public int isChineseVersionID;
@@ -28,6 +32,7 @@ internal sealed class WorldState
     public string ChannelName = ZephlyAdsManager.DefaultChannel;
     public Action? VideoCallBack;
     public Action? VideoFail;
+    public float ProgressNum;
 
     public static WorldState Of(World world) => world.Services.GetOrAdd(world, static _ => new WorldState());
 

@@ -19,10 +19,21 @@ public class CameraFollow : Component
     }
     public Vector3 pos1;
 
+    private bool _frozen;
+
     public override void LateUpdate()
     {
         var game = GameManger._instance;
-        if (game == null || game.IsWin || game.IsFail) return;
+        if (game == null) return;
+        if (game.IsWin || game.IsFail)
+        {
+            // A won or lost level holds the camera where this frame left it: the finish glide and
+            // any menu tween still running stop here instead of carrying it on to their targets.
+            if (!_frozen) transform.DOKill();
+            _frozen = true;
+            return;
+        }
+        _frozen = false;
         var level = LevelManger._instance;
         if (level.Exists()) follow = level!.PlayerPos;
         if (!follow.Exists()) return;
@@ -54,7 +65,7 @@ public class CameraFollow : Component
             return;
         }
 
-        // The rigid pose takes over from any menu tween still running, so a frozen camera stays put.
+        // The rigid pose takes over from any menu tween still running.
         transform.DOKill();
         targetPosition = follow!.position + Vector3.UnitY * distanceUp - follow.forward * distanceAway;
         transform.position = targetPosition;

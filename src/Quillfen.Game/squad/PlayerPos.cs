@@ -59,7 +59,9 @@ public class PlayerPos : Component
         var s = view != null ? view.TransformDirection(new Vector3(h, 0, v)) : new Vector3(h, 0, v);
         s.Y = 0;
         if (s.LengthSquared() < 1e-12f) return;
-        s = Vector3.Normalize(s);
+        // A stick pushed part of the way steers that part of the full speed.
+        float deflection = MathF.Min(1f, MathF.Sqrt(h * h + v * v));
+        s = Vector3.Normalize(s) * deflection;
         chController!.SimpleMove(s * SlideSpeed * Time.deltaTime);
     }
 

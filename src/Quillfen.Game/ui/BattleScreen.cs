@@ -3,17 +3,35 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>The battle HUD shown during play: the level chip in the top corner.</summary>
+/// <summary>The battle HUD shown during play: the gold total, the level banner and the restart button.</summary>
 internal static class BattleScreen
 {
-    public static GameObject Build(Transform root)
+    public static GameObject Build(Transform root, UIManger ui)
     {
         var panel = Ui.Panel(root, "BattlePanel").transform;
-        var bar = Ui.Image(panel, "LevelChip", Sprite.RoundedRect(36f), Palette.Bar, anchor: new Vector2(0f, 1f),
-            size: new Vector2(300f, 84f), position: new Vector2(40f, -40f));
-        var label = Ui.Text(bar.transform, "Level", "", 46, Color.white, size: new Vector2(290f, 84f));
+        var hud = panel.gameObject.AddComponent<BattlePanel>();
+        hud.CameraObj = ui.mainCamera?.transform;
+        hud.GoldText = LevelEndScreen.GoldBar(panel);
+
+        var banner = Ui.Image(panel, "LevelBg", Sprite.Gradient(Color.FromHex("#5AA6F0"), Palette.Sky, 48f).WithBorder(6f, Color.white),
+            Color.white, anchor: new Vector2(0.5f, 1f), size: new Vector2(640f, 150f), position: new Vector2(0f, -640f));
+        banner.raycastTarget = false;
+        var level = Ui.Text(banner.transform, "LevelNum", "", 92, Color.white, size: new Vector2(600f, 140f));
+        level.fontStyle = FontStyle.Bold;
+        level.outline = Palette.Ink;
+        level.outlineWidth = 5f;
+        hud.LevelBg = banner.gameObject;
+        hud.LevelNum = level;
+
+        var restart = Ui.Button(panel, "RestartButton", Sprite.RoundedRect(40f), Palette.Bar, "", 42, anchor: new Vector2(1f, 1f),
+            size: new Vector2(250f, 92f), position: new Vector2(-40f, -80f));
+        var label = restart.transform.Find("Text")!.GetComponent<Text>()!;
         label.fontStyle = FontStyle.Bold;
-        panel.gameObject.AddComponent<LevelLabel>().Label = label;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 28;
+        LevelEndScreen.Translated(label, "重新开始", "Restart");
+        restart.onClick.AddListener(hud.OnRefresh);
+
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -6,6 +6,7 @@ namespace Quillfen.Game;
 public static class NoticeText
 {
     private const string NotKept = "本次游戏的进度将无法保存。";
+    private const string KeptAndRetried = "游戏会保留进度并继续尝试保存；只有关闭游戏时仍无法保存才会丢失。";
 
     private static readonly Dictionary<string, string> Chinese = new()
     {
@@ -14,6 +15,13 @@ public static class NoticeText
         [PrefsNotices.NotMovedAside] = "无法读取存档 {0}，也无法将其移到一旁（{1}）。" + NotKept,
         [PrefsNotices.NotRecreated] = "无法读取存档；旧文件已保留为 {0}，但无法创建新存档（{1}）。" + NotKept,
         [PrefsNotices.StartedFresh] = "无法读取你的存档，游戏将重新开始。旧文件已保留为 {0}。",
+        [PrefsNotices.SavingStoppedFull] = "暂时无法保存进度：磁盘已满。" + KeptAndRetried,
+        [PrefsNotices.SavingStoppedReadOnly] = "暂时无法保存进度：存档文件或其文件夹是只读的。" + KeptAndRetried,
+        [PrefsNotices.SavingStoppedUnwritable] = "暂时无法保存进度：无法写入存档文件夹。" + KeptAndRetried,
+        [PrefsNotices.SavingStoppedHeld] = "暂时无法保存进度：另一个程序正占用存档文件。" + KeptAndRetried,
+        [PrefsNotices.SavingStoppedDiskError] = "暂时无法保存进度：磁盘报告了错误。" + KeptAndRetried,
+        [PrefsNotices.SavingStoppedOther] = "暂时无法保存进度：无法写入存档文件。" + KeptAndRetried,
+        [PrefsNotices.UnsavedLost] = "保存失败后的进度未能保存，已丢失。",
     };
 
     /// <summary>The text to show for <paramref name="notice"/> under the current language (<see cref="GameManger.isChineseVersionID"/>).</summary>

@@ -153,6 +153,25 @@ public class UiDrawingTests
     }
 
     [WindowFact]
+    public void A_scroll_view_cuts_what_it_holds_at_its_edges_and_only_there()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host.World);
+        // The view spans x 340..740, y 810..1110; the tile hangs 100 past its left and top edges.
+        var view = Ui.ScrollView(canvas.transform, "view", new EColor(0, 0, 0, 0), size: new Vector2(400, 300));
+        view.content!.sizeDelta = new Vector2(0, 600);
+        Ui.Image(view.content.transform, "tile", null, EColor.red, new Vector2(0, 1), new Vector2(600, 600), new Vector2(-100, 100));
+        Ui.Image(canvas.transform, "beside", null, EColor.green, size: new Vector2(100, 100), position: new Vector2(-300, 0));
+        using var f = _win.Render(host, Bg);
+
+        Assert.Equal(255, f.AtCanvas(345, 1105).R);   // inside, near the cut corner
+        Assert.Equal(255, f.AtCanvas(735, 815).R);
+        Assert.Equal(Bg.R, f.AtCanvas(330, 1000).R);  // cut off on the left
+        Assert.Equal(Bg.R, f.AtCanvas(500, 1120).R);  // and on the top
+        Assert.Equal(255, f.AtCanvas(240, 960).G);    // a graphic after the view is not clipped
+    }
+
+    [WindowFact]
     public void Best_fit_shrinks_long_text_into_its_rectangle()
     {
         using var host = new HeadlessHost();

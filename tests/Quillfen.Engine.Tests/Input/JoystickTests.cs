@@ -56,13 +56,16 @@ public sealed class JoystickTests : IDisposable
         Assert.Empty(_events);
     }
 
+    // Radius 120 and dead zone 0.12: the zone ends 14.4 px out and the 105.6 px beyond it span 0..1.
     [Theory]
-    [InlineData(75f, 0f, 0.5f, 0f)]      // half the radius to the right
-    [InlineData(-150f, 0f, -1f, 0f)]     // exactly the radius to the left
-    [InlineData(0f, -75f, 0f, 0.5f)]     // up the screen is +y
-    [InlineData(600f, 0f, 1f, 0f)]       // beyond the radius: clamped
-    [InlineData(300f, -300f, 0.70710677f, 0.70710677f)] // clamped along the diagonal
-    public void Drag_GivesOffsetOverRadius_ClampedToLengthOne(float dx, float dy, float x, float y)
+    [InlineData(5f, 0f, 0f, 0f, 0f)]              // a small twitch inside the dead zone gives nothing
+    [InlineData(14f, 0f, 0f, 0f, 0f)]
+    [InlineData(67.2f, 0f, 0.5f, 0f, 0f)]         // halfway from the zone's edge to the rim
+    [InlineData(0f, -67.2f, 0f, 0.5f, 0f)]        // up the screen is +y
+    [InlineData(-120f, 0f, -1f, 0f, 0f)]          // on the rim
+    [InlineData(400f, 0f, 1f, 0f, 280f)]          // past the rim: full, and the base is pulled 280 px along
+    [InlineData(300f, -300f, 0.70710677f, 0.70710677f, 304.26f)] // the same along the diagonal
+    public void Drag_gives_a_dead_zone_then_grows_to_the_rim_and_pulls_the_base_past_it(float dx, float dy, float x, float y, float basePulled)
     {
         var press = new Vector2(500f, 1200f);
         _input.PointerDown(press);
@@ -73,10 +76,49 @@ public sealed class JoystickTests : IDisposable
         var v = _moves[^1];
         Assert.Equal(x, v.X, 4);
         Assert.Equal(y, v.Y, 4);
-        Assert.True(v.Length() <= 1.0001f);
         Assert.Equal(JoystickSource.Drag, _stick.source);
-        Assert.Equal(press, _stick.basePosition);
-        Assert.Equal(press + new Vector2(x, -y) * _stick.radius, _stick.knobPosition);
+        Assert.Equal(basePulled, Vector2.Distance(press, _stick.basePosition), 1);
+        Assert.Equal(press + new Vector2(dx, dy), _stick.knobPosition);
+        Assert.True(Vector2.Distance(_stick.basePosition, _stick.knobPosition) <= _stick.radius + 1e-3f);
+    }
+
+    [Fact]
+    public void Reversing_a_long_drag_turns_the_stick_round_within_two_frames()
+    {
+        var at = new Vector2(300f, 1200f);
+        _input.PointerDown(at);
+        _host.Tick();
+        for (int i = 0; i < 20; i++) // a long slide to the right, 30 px a frame
+        {
+            at.X += 30f;
+            _input.PointerPosition = at;
+            _host.Tick();
+        }
+        Assert.Equal(1f, _moves[^1].X, 4);
+
+        for (int i = 0; i < 2; i++) // and straight back at 80 px a frame
+        {
+            at.X -= 80f;
+            _input.PointerPosition = at;
+            _host.Tick();
+        }
+        Assert.True(_moves[^1].X < -0.2f, $"still steering {_moves[^1].X} after two frames of reversal");
+    }
+
+    [Theory]
+    [InlineData(2f, 40.8f, 0.5f)]   // twice the gain: half the travel for the same deflection
+    [InlineData(2f, 67.2f, 1f)]     // ...and full deflection halfway to the rim
+    [InlineData(0.5f, 120f, 0.5f)]  // half the gain never passes half
+    [InlineData(100f, 17.04f, 0.1f)] // gains beyond the range are held to it (4)
+    public void Gain_scales_the_deflection_up_to_one(float gain, float dx, float x)
+    {
+        _stick.gain = gain;
+        var press = new Vector2(500f, 1200f);
+        _input.PointerDown(press);
+        _host.Tick();
+        _input.PointerPosition = press + new Vector2(dx, 0f);
+        _host.Tick();
+        Assert.Equal(x, _moves[^1].X, 3);
     }
 
     [Fact]

@@ -118,4 +118,28 @@ public class BodyTests
         public Collision? Last;
         public override void OnCollisionEnter(Collision collision) => Last = collision;
     }
+
+    [Theory]
+    [InlineData(false)] // the pushed collider itself reaches the zone
+    [InlineData(true)]  // another collider of the pushed body does (a sensor on a child)
+    public void PushedOutOfPiston_IntoZone_EntersInTheSameStep(bool bySensor)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Kinematic(f.Box("Piston", Vector3.Zero, new Vector3(2, 2, 2)));
+        var zone = PhysicsFixture.Record(f.Box("Zone", new Vector3(bySensor ? 2.9f : 2.2f, 0, 0), Vector3.One, trigger: true));
+        var cart = f.Ball("Cart", new Vector3(0.8f, 0, 0), 0.5f); // deep in the piston: pushed out along +x by 0.7
+        cart.gameObject.AddComponent<Rigidbody>().useGravity = false;
+        if (bySensor)
+        {
+            var sensor = f.Make("Sensor", Vector3.Zero).AddComponent<SphereCollider>();
+            sensor.radius = 0.3f;
+            sensor.isTrigger = true;
+            sensor.transform.SetParent(cart.transform, false);
+            sensor.transform.localPosition = new Vector3(0.8f, 0, 0);
+        }
+
+        f.Step(1); // before the push nothing reaches the zone (its left face is at 1.7 or 2.4)
+        Assert.InRange(cart.transform.position.X, 1.49f, 1.5f);
+        Assert.Equal(new[] { bySensor ? "enter:Sensor" : "enter:Cart" }, zone.Log);
+    }
 }

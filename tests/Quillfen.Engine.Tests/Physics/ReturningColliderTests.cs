@@ -56,6 +56,57 @@ public sealed class ReturningColliderTests
         Assert.Equal(counted + 1000, hits.Count);
     }
 
+    [Fact]
+    public void A_shot_that_never_touched_anything_hears_its_first_contact_without_garbage()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Wall", Vector3.Zero, Vector3.One);
+        BoxCollider Shot(string name, Vector3 at)
+        {
+            var shot = f.Box(name, at, new Vector3(0.2f), trigger: true);
+            PhysicsFixture.Kinematic(shot);
+            shot.gameObject.AddComponent<EnterCounter>();
+            return shot;
+        }
+        // A first shot warms the contact machinery; the second has only ever flown in the open.
+        var warm = Shot("Warm", Vector3.Zero);
+        var fresh = Shot("Fresh", new Vector3(10, 0, 0));
+        f.Step(3);
+        warm.gameObject.SetActive(false);
+        f.Step(3);
+
+        fresh.transform.position = Vector3.Zero;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, fresh.GetComponent<EnterCounter>()!.Count);
+    }
+
+    [Fact]
+    public void More_shots_than_ever_before_going_back_and_out_at_once_make_no_garbage()
+    {
+        using var f = new PhysicsFixture();
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 150; i++)
+        {
+            var shot = f.Box("Shot" + i, new Vector3(i * 2, 0, 0), new Vector3(0.2f), trigger: true);
+            PhysicsFixture.Kinematic(shot);
+            shots.Add(shot.gameObject);
+        }
+        // One shot going back and out warms the world's own switching; the many have never left.
+        shots[0].SetActive(false);
+        f.Step(1);
+        shots[0].SetActive(true);
+        f.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in shots) go.SetActive(false);
+        f.Step(1);
+        foreach (var go in shots) go.SetActive(true);
+        f.Step(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class EnterCounter : Component
     {
         public int Count;

@@ -128,6 +128,38 @@ public abstract class PrefsStoreContract : IDisposable
         Assert.False(Store.HasKey(null!));
         Assert.Equal(3, Log.Count);
     }
+
+    [Fact]
+    public void SetsInsideAGroupAreReadAtOnceAndGroupsNest()
+    {
+        Store.SetInt("a", 0);
+        using (new PrefsGroup(Store))
+        {
+            Store.SetInt("a", 1);
+            Assert.Equal(1, Store.GetInt("a"));
+            using (new PrefsGroup(Store))
+            {
+                Store.SetString("a", "one");
+                Store.SetInt("b", 2);
+            }
+            Assert.Equal("one", Store.GetString("a"));
+            Assert.True(Store.HasKey("b"));
+        }
+        Assert.Equal("one", Store.GetString("a"));
+        Assert.Equal(2, Store.GetInt("b"));
+        Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void AStrayGroupEndIsLoggedAndChangesNothing()
+    {
+        Store.EndGroup();
+        Assert.Contains("never begun", Assert.Single(Log));
+        using (new PrefsGroup(Store)) Store.SetInt("a", 1);
+        Store.SetInt("b", 2);
+        Assert.Equal(1, Store.GetInt("a"));
+        Assert.Equal(2, Store.GetInt("b"));
+    }
 }
 
 public sealed class MemoryPrefsStoreTests : PrefsStoreContract

@@ -148,6 +148,17 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(77, again.GetInt("Quillfen_Gold"));
     }
 
+    [Fact]
+    public void ADataFolderThatIsAFileIsNamedInOneCleanSentence()
+    {
+        var file = System.IO.Path.Combine(_dir.Path, "taken");
+        File.WriteAllText(file, "");
+        var opened = SqlitePrefsStore.Open(file, _log.Add);
+        Assert.IsType<MemoryPrefsStore>(opened.Store);
+        Assert.Contains(file, opened.Notice!.Text);
+        Assert.DoesNotContain(".).", opened.Notice!.Text);
+    }
+
     [Theory]
     [InlineData("X'00ff'", "blob")]
     [InlineData("1099511627776", "1099511627776")]
@@ -172,44 +183,66 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFullDiskIsLoggedOnceAndTheValuesAreSavedWhenRoomReturns()
+    public void AGroupReachesTheDiskWholeAtItsOutermostEnd()
     {
-        var store = (SqlitePrefsStore)OpenClean();
-        var pages = Scalar(store.Connection, "PRAGMA page_count");
-        Scalar(store.Connection, $"PRAGMA max_page_count = {pages}");
-
-        store.SetString("Quillfen_AdsCountDown", new string('d', 20_000));
-        store.SetInt("Quillfen_Gold", 500);
-        store.SetInt("Quillfen_Gold", 600);
-
-        Assert.Contains("could not save \"Quillfen_AdsCountDown\"", Assert.Single(_log));
-        Assert.Equal(600, store.GetInt("Quillfen_Gold"));
-        Assert.Equal(20_000, store.GetString("Quillfen_AdsCountDown").Length);
-        Assert.True(store.HasKey("Quillfen_AdsCountDown"));
-        Assert.Equal(0f, store.GetFloat("Quillfen_Gold"));
-        Assert.Contains("\"Quillfen_Gold\"", _log[^1]);
-
-        Scalar(store.Connection, "PRAGMA max_page_count = 1000000");
-        store.SetInt("Quillfen_Level", 3);
-        Assert.Contains("works again", _log[^1]);
-        store.Dispose();
-
-        using var again = OpenClean();
-        Assert.Equal(600, again.GetInt("Quillfen_Gold"));
-        Assert.Equal(3, again.GetInt("Quillfen_Level"));
-        Assert.Equal(20_000, again.GetString("Quillfen_AdsCountDown").Length);
+        using var store = OpenClean();
+        store.SetInt("Quillfen_ArmsLockIntArray", 1);
+        using (var reader = Independent())
+        {
+            using (new PrefsGroup(store))
+            {
+                store.SetInt("Quillfen_ArmsLockIntArray0", 4);
+                using (new PrefsGroup(store)) store.SetInt("Quillfen_ArmsLockIntArray1", 2);
+                store.SetInt("Quillfen_ArmsLockIntArray", 2);
+                Assert.Equal(1L, Scalar(reader, "SELECT count(*) FROM prefs"));
+            }
+            Assert.Equal(3L, Scalar(reader, "SELECT count(*) FROM prefs"));
+            Assert.Equal(2L, Scalar(reader, "SELECT value FROM prefs WHERE key = $key", "Quillfen_ArmsLockIntArray"));
+        }
     }
 
     [Fact]
-    public void ValuesStillUnsavedAtCloseAreNamedInTheLog()
+    public void ClosingInsideAGroupSavesIt()
     {
-        var store = (SqlitePrefsStore)OpenClean();
-        Scalar(store.Connection, $"PRAGMA max_page_count = {Scalar(store.Connection, "PRAGMA page_count")}");
-        store.SetString("big", new string('d', 20_000));
+        var store = OpenClean();
+        store.BeginGroup();
+        store.SetInt("Quillfen_Gold", 40);
         store.Dispose();
 
-        Assert.Contains("\"big\"", _log[^1]);
-        store.SetInt("after", 1);
-        Assert.Equal(1, store.GetInt("after"));
+        using var again = OpenClean();
+        Assert.Equal(40, again.GetInt("Quillfen_Gold"));
+        Assert.Contains("inside a group", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void AnEmptyFileOrARightTableWithoutItsVersionMarkIsOurs()
+    {
+        File.WriteAllBytes(_dir.Db, []);
+        using (var store = OpenClean()) store.SetInt("Quillfen_Level", 5);
+
+        using (var c = Independent(SqliteOpenMode.ReadWrite)) Scalar(c, "PRAGMA user_version = 0");
+        using (var again = OpenClean()) Assert.Equal(5, again.GetInt("Quillfen_Level"));
+
+        using var marked = Independent();
+        Assert.Equal(1L, Scalar(marked, "PRAGMA user_version"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*unreadable*"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsOnlyMovedAsideByTheCopyHoldingTheLock()
+    {
+        File.WriteAllText(_dir.Db, "broken");
+        using (new FileStream(_dir.Db + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var waiting = PrefsFile.Open(_dir.Path, _log.Add, () => DateTime.Now, TimeSpan.FromMilliseconds(200));
+            Assert.IsType<MemoryPrefsStore>(waiting.Store);
+            Assert.Contains("left untouched", waiting.Notice!.Text);
+            Assert.Equal("broken", File.ReadAllText(_dir.Db));
+        }
+        var opened = PrefsFile.Open(_dir.Path, _log.Add, () => DateTime.Now, TimeSpan.FromMilliseconds(200));
+        using var store = opened.Store;
+        Assert.IsType<SqlitePrefsStore>(store);
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.unreadable-*"));
     }
 }

@@ -19,6 +19,24 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_click_or_an_enter_released_before_the_next_frame_fires_once()
+    {
+        using var fx = new UiFixture();
+        var (start, clicks) = fx.CountingButton(fx.Root, "start", new Vector2(300, 100), Vector2.Zero);
+        start.gameObject.AddComponent<DefaultAction>();
+
+        fx.Input.Click(Canvas.FromPointer(Centre));
+        fx.Host.Tick();
+        Assert.Equal(ButtonState.Pressed, start.state);
+        fx.Host.Tick(3);
+        Assert.Equal(1, clicks());
+
+        fx.Input.Tap(Key.Enter);
+        fx.Host.Tick(3);
+        Assert.Equal(2, clicks());
+    }
+
+    [Fact]
     public void Press_and_release_on_different_places_does_not_click()
     {
         using var fx = new UiFixture();

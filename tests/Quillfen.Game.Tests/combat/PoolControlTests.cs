@@ -45,6 +45,30 @@ public sealed class PoolControlTests : GameTestBase
     }
 
     [Fact]
+    public void Reserved_instances_wait_idle_at_the_origin_and_are_handed_out_first_in_creation_order()
+    {
+        Pool.Reserve(Rifle, 3);
+        var made = Pool.poolDic[Rifle].pool.ToArray();
+        Assert.Equal(3, made.Length);
+        Assert.All(made, go => Assert.False(go.activeSelf));
+        Assert.All(made, go => Assert.Equal(Vector3.Zero, go.transform.position));
+        Pool.Reserve(Rifle, 2);
+        Assert.Equal(3, Pool.poolDic[Rifle].pool.Count);
+
+        var dor = Muzzle(new Vector3(1, 0, 0));
+        var a = Pool.Spawn(Rifle, dor, 0)!;
+        var b = Pool.Spawn(Rifle, dor, 0)!;
+        Assert.Equal(new[] { made[0], made[1] }, new[] { a, b });
+        Assert.Equal(dor.position, a.transform.position);
+        Pool.UnSpwan(a);
+        Assert.Same(made[0], Pool.Spawn(Rifle, dor, 0));
+        Pool.Spawn(Rifle, dor, 0);
+        var grown = Pool.Spawn(Rifle, dor, 0)!;
+        Assert.Equal(4, Pool.poolDic[Rifle].pool.Count);
+        Assert.Same(grown, Pool.poolDic[Rifle].pool[3]);
+    }
+
+    [Fact]
     public void An_instance_deactivated_by_something_else_is_idle_too()
     {
         var dor = Muzzle(Vector3.Zero);

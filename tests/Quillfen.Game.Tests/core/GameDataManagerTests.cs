@@ -27,7 +27,7 @@ public sealed class GameDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void ElementsAreWrittenFirstUnderDecimalIndexKeysThenTheLength()
+    public void ElementsAndThenTheLengthAreWrittenAsOneSaveUnderDecimalIndexKeys()
     {
         GameDataManager.SetIntArray("Quillfen_RoleLockFragment", Enumerable.Range(100, 12).ToArray());
 
@@ -35,6 +35,7 @@ public sealed class GameDataManagerTests : IDisposable
             .Select(i => ($"Quillfen_RoleLockFragmentIntArray{i}", (object)(100 + i)))
             .Append(("Quillfen_RoleLockFragmentIntArray", 12));
         Assert.Equal(expected, _store.Writes);
+        Assert.Equal(expected, Assert.Single(_store.Saves)); // one save: a crash cannot tear the array
         Assert.Equal(110, PlayerPrefs.GetInt("Quillfen_RoleLockFragmentIntArray10"));
     }
 

@@ -4,7 +4,7 @@ namespace Quillfen.Game.Tests.core;
 
 public sealed class PlayLevelTests : LevelTestBase
 {
-    private Text Chip => UIManger._instance!.BattlePanel!.transform.Find("LevelChip/Level")!.GetComponent<Text>()!;
+    private Text Banner => UIManger._instance!.BattlePanel!.transform.Find("LevelBg/LevelNum")!.GetComponent<Text>()!;
 
     private void PlayAtOnce(int level, int squad)
     {
@@ -25,7 +25,7 @@ public sealed class PlayLevelTests : LevelTestBase
         var ui = UIManger._instance!;
         Assert.False(ui.MainPanel!.activeSelf);
         Assert.True(ui.BattlePanel!.activeSelf);
-        Assert.Equal("Level 3", Chip.text);
+        Assert.Equal("Level 3", Banner.text);
         Tick(30);
         Assert.True(Gm.IsPlaying);
         Assert.All(Squad, s => Assert.Equal(1, s.GetComponent<Animator>()!.GetInteger("State")));
@@ -48,7 +48,7 @@ public sealed class PlayLevelTests : LevelTestBase
     }
 
     [Fact]
-    public void Past_the_last_template_the_chip_shows_the_saved_level_not_the_replayed_template()
+    public void Past_the_last_template_the_banner_shows_the_saved_level_not_the_replayed_template()
     {
         PlayeData.SetLevel(23);
         StartMain(3);
@@ -59,6 +59,6 @@ public sealed class PlayLevelTests : LevelTestBase
 
         Assert.True(UiRaycaster.Click(UIManger._instance.MainPanel.transform.Find("StartButton")!.GetComponent<Button>()!));
         Tick();
-        Assert.Equal("Level 23", Chip.text);
+        Assert.Equal("Level 23", Banner.text);
     }
 }

@@ -19,6 +19,17 @@ public sealed class CameraFollowTests : LevelTestBase
         _camera = go.AddComponent<CameraFollow>();
     }
 
+    /// <summary>Plays, then crosses the finish with an enemy left so the level is not won at once.</summary>
+    private void StartFinish()
+    {
+        Start(Vector3.Zero);
+        Build(3);
+        Gm.IsGamePlay = true;
+        Tick();
+        Gm.EnemyList.Add(new GameObject(World, "Enemy"));
+        Level.CameraIsEnd = true;
+    }
+
     [Fact]
     public void Home_pose_is_approached_over_a_second_with_the_pitch_set_at_once()
     {
@@ -70,12 +81,7 @@ public sealed class CameraFollowTests : LevelTestBase
     [Fact]
     public void Finish_pose_tweens_to_the_target_with_a_pitch_of_forty()
     {
-        Start(Vector3.Zero);
-        Build(3);
-        Gm.IsGamePlay = true;
-        Tick();
-        Gm.EnemyList.Add(new GameObject(World, "Enemy"));
-        Level.CameraIsEnd = true;
+        StartFinish();
         Advance(6);
         Near(Level.CameraEndPos!.position, Cam.position, 0.01f);
         Assert.Equal(40, Cam.localEulerAngles.X, 1);
@@ -94,6 +100,23 @@ public sealed class CameraFollowTests : LevelTestBase
         else Gm.IsFail = true;
         var pose = (Cam.position, Cam.rotation);
         Anchor.transform.position += new Vector3(2, 0, -5);
+        Advance(2);
+        Assert.Equal(pose, (Cam.position, Cam.rotation));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_ending_during_the_finish_glide_stops_the_camera_where_it_is(bool won)
+    {
+        StartFinish();
+        Advance(0.3f);
+        var target = Level.CameraEndPos!.position;
+        Assert.True(Vector3.Distance(target, Cam.position) > 0.5f, "the glide should still be under way");
+        if (won) Gm.IsWin = true;
+        else Gm.IsFail = true;
+        Tick();
+        var pose = (Cam.position, Cam.rotation);
         Advance(2);
         Assert.Equal(pose, (Cam.position, Cam.rotation));
     }

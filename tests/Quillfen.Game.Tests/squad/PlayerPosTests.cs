@@ -134,7 +134,8 @@ public sealed class PlayerPosTests : LevelTestBase
     [InlineData(0f, 1f, 0f)]
     [InlineData(0f, 0f, 1f)]
     [InlineData(90f, 1f, 0f)]
-    [InlineData(90f, 0.3f, -0.4f)]
+    [InlineData(90f, 0.3f, -0.4f)] // pushed halfway: half the speed
+    [InlineData(0f, 0.9f, 0.9f)]   // keys held on both axes: full speed, not more
     public void The_joystick_steers_along_the_camera_axes_on_the_ground(float cameraYaw, float h, float v)
     {
         StartLevel();
@@ -147,7 +148,7 @@ public sealed class PlayerPosTests : LevelTestBase
         Anchor.OnMove(new Vector2(h, v));
         var expected = camera.transform.TransformDirection(new Vector3(h, 0, v));
         expected.Y = 0;
-        expected = Vector3.Normalize(expected) * SquadView.SlideSpeed * (1f / 60f) * (1f / 60f);
+        expected = Vector3.Normalize(expected) * MathF.Min(1f, new Vector2(h, v).Length()) * SquadView.SlideSpeed * (1f / 60f) * (1f / 60f);
         Near(at + expected, Anchor.transform.position, 1e-4f);
     }
 
@@ -160,5 +161,22 @@ public sealed class PlayerPosTests : LevelTestBase
         var at = Anchor.transform.position;
         stick.onMove.Invoke(new Vector2(-1, 0));
         Assert.True(Anchor.transform.position.X < at.X);
+    }
+
+    [Theory]
+    [InlineData(10f, false)] // a twitch of a few pixels held for a second: inside the dead zone
+    [InlineData(80f, true)]
+    public void A_held_drag_steers_only_once_it_leaves_the_dead_zone(float dragPixels, bool steers)
+    {
+        Play();
+        var input = new ScriptedInput();
+        InputState.Of(World).Source = input;
+        var press = new Vector2(540f, 1300f);
+        input.PointerDown(press);
+        Tick();
+        input.PointerPosition = press + new Vector2(dragPixels, 0f);
+        var x = Anchor.transform.position.X;
+        Advance(1f);
+        Assert.Equal(steers, MathF.Abs(Anchor.transform.position.X - x) > 0.05f);
     }
 }

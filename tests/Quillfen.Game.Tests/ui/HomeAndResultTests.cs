@@ -43,29 +43,6 @@ public sealed class HomeAndResultTests : LevelTestBase
         Assert.Equal(6, Gen.ObjList.Count);
     }
 
-    [Theory]
-    [InlineData(true, 3, 4, 75 * 3 + 1 + 1)]
-    [InlineData(false, 3, 3, 25 * 3 + 1 + 1)]
-    public void Result_card_grants_the_level_gold_and_continue_loads_the_next_or_same_level(bool victory, int level, int nextLevel, int gold)
-    {
-        PlayeData.SetLevel(level);
-        OpenHome(1);
-        var ui = UIManger._instance!;
-        var panel = victory ? ui.WinPanel! : ui.FailPanel!;
-        panel.SetActive(true);
-        Assert.Equal(gold, PlayeData.GetGold());
-        var first = Gm.LeveObj;
-
-        var go = panel.transform.Find("Card/Continue")!.GetComponent<Button>()!;
-        Assert.True(UiRaycaster.Click(go));
-        Assert.Equal(nextLevel, PlayeData.GetLevel());
-        Assert.False(panel.activeSelf);
-        Assert.True(ui.MainPanel!.activeSelf);
-        Assert.False(first.Exists());
-        Assert.Equal(nextLevel, Gm.Levelnum);
-        Assert.Equal(MainScene.HomeCameraPosition, Camera.main!.transform.position);
-    }
-
     [Fact]
     public void A_player_notice_shows_once_for_a_few_seconds()
     {

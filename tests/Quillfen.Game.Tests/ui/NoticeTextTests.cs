@@ -25,12 +25,17 @@ public sealed class NoticeTextTests : GameTestBase
     {
         Host.SystemInfo.SystemLanguage = "ChineseSimplified";
         StartMain();
-        foreach (var id in new[] { PrefsNotices.FolderUnusable, PrefsNotices.FileUnopenable, PrefsNotices.NotMovedAside, PrefsNotices.NotRecreated })
+        var ids = typeof(PrefsNotices).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.Contains(PrefsNotices.SavingStoppedFull, ids);
+        foreach (var id in ids)
         {
-            var text = NoticeText.For(PrefsNotices.Make(id, "/the/place", "disk full"));
-            Assert.Contains("/the/place", text);
-            Assert.Contains("disk full", text);
-            Assert.DoesNotContain("Progress", text);
+            var notice = PrefsNotices.Make(id, "/the/place", "disk full");
+            var text = NoticeText.For(notice);
+            Assert.NotEqual(notice.Text, text);
+            foreach (var value in new[] { "/the/place", "disk full" })
+                if (notice.Text.Contains(value)) Assert.Contains(value, text);
+            Assert.DoesNotContain("rogress", text);
         }
     }
 

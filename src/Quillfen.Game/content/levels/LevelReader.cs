@@ -18,7 +18,7 @@ public static class LevelReader
         }
         catch (JsonException ex)
         {
-            problems.Add(new LevelProblem($"line {ex.LineNumber + 1}", "not valid JSON: " + ex.Message));
+            problems.Add(new LevelProblem($"line {ex.LineNumber + 1}", "not valid JSON: " + WithoutPlace(ex.Message)));
             return level;
         }
         using (doc)
@@ -35,6 +35,14 @@ public static class LevelReader
             if (root.Opt("finish") is { } finish) level.Finish = ReadFinish(finish);
         }
         return level;
+    }
+
+    // The parser's message ends with its own zero-based "LineNumber: 29 | BytePositionInLine: 3.";
+    // the problem already names the line, counted from one.
+    private static string WithoutPlace(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at].TrimEnd();
     }
 
     private static void ReadSquad(LevelJson j, LevelFile.SquadPart s)

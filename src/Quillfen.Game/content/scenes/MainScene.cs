@@ -15,16 +15,13 @@ public static class MainScene
     public static void Build(World world)
     {
         var managers = new GameObject(world, "GameManger");
-        var gm = managers.AddComponent<GameManger>();
-
-        var winEffect = new GameObject(world, "WinEffect");
-        winEffect.SetActive(false);
-        gm.WinEffect = winEffect;
+        managers.AddComponent<GameManger>();
 
         MainSceneAudio.Build(world);
 
         var plans = new GameObject(world, "PlanManager");
         plans.AddComponent<PlanManager>();
+        new GameObject(world, "AdsManger").AddComponent<AdsManger>();
 
         var camera = BuildCamera(world);
         var sun = new GameObject(world, "Directional Light");

@@ -16,6 +16,8 @@ internal static class MainSceneUi
 
         var stick = Ui.Panel(root, Joystick.DefaultName).gameObject.AddComponent<Joystick>();
         stick.pointerOverUi = () => UiPointer.Of(world).PointerDownOnUi;
+        stick.gain = StickGain.Get();
+        JoystickView.Build(stick);
 
         ui.PeopleNumber = BuildMarker(root, ui);
         ScenePanels.Of(world).BuildAll(root, ui);

@@ -73,6 +73,7 @@ public sealed class LevelFilesTests
     {
         var ex = Assert.Throws<LevelDataException>(() => LevelLibrary.Parse("level09.json", "{\n  \"level\": 9,\n  oops\n}"));
         Assert.StartsWith("level09.json: line 3: not valid JSON", ex.Message);
+        Assert.DoesNotContain("LineNumber", ex.Message); // one line number, counted from one
     }
 
     [Fact]

@@ -2,26 +2,40 @@ using System.Numerics;
 
 namespace Quillfen.Engine;
 
-// 2D trigger rectangles in the canvas plane. There are few of them; all sit in one grid per step.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// 2D trigger rectangles in the canvas plane. There are few of them; all sit in one grid per step.
+/// Invariant: Colliders[i].listIndex == i for every registered rectangle, and a pair is tested only
+/// when at least one side has a 2D body (by the lower index when both have one).
+/// </summary>
+internal sealed class FlatTriggers
 {
+    private readonly ColliderTable _table;
     private readonly List<Collider2D> _flat = new();
-    private readonly SpatialHash _grid2D;
-    private int[] _marks2D = new int[16];
-    private int _mark2D;
+    private readonly SpatialHash _grid;
+    private int[] _marks = new int[16];
+    private int _mark;
+    private readonly ContactTracker _contacts;
+    private List<ContactEvent> _events = new();
 
-    public int Collider2DCount => _flat.Count;
+    public FlatTriggers(ColliderTable table, ContactTracker contacts, float cellSize)
+    {
+        _table = table;
+        _contacts = contacts;
+        _grid = new SpatialHash(cellSize);
+    }
 
-    internal void Register2D(Collider2D c)
+    public int Count => _flat.Count;
+
+    public void Add(Collider2D c, PhysicsWorld physics)
     {
         if (c.uid != 0) return;
-        c.physics = this;
-        c.uid = ++_nextUid;
+        c.physics = physics;
+        c.uid = _table.NewUid();
         c.listIndex = _flat.Count;
         _flat.Add(c);
     }
 
-    internal void Unregister2D(Collider2D c)
+    public void Remove(Collider2D c)
     {
         if (c.uid == 0) return;
         int i = c.listIndex, last = _flat.Count - 1;
@@ -32,34 +46,35 @@ public sealed partial class PhysicsWorld
         c.uid = 0;
     }
 
-    private void Find2DContacts()
+    public void FindContacts(List<ContactEvent> events)
     {
         if (_flat.Count == 0) return;
-        if (_marks2D.Length < _flat.Count) _marks2D = new int[_flat.Count * 2];
-        _grid2D.Clear();
+        _events = events;
+        if (_marks.Length < _flat.Count) _marks = new int[_flat.Count * 2];
+        _grid.Clear();
         for (int i = 0; i < _flat.Count; i++)
         {
             var c = _flat[i];
             var (min, max) = c.ComputeRect();
             c.rect = new Aabb(new Vector3(min, 0f), new Vector3(max, 0f));
             c.body = c.GetComponentInParent<Rigidbody2D>();
-            _grid2D.Insert(i, c.rect);
+            _grid.Insert(i, c.rect);
         }
         for (int i = 0; i < _flat.Count; i++)
         {
             var p = _flat[i];
             if (p.body == null) continue;
-            if (++_mark2D == int.MaxValue)
+            if (++_mark == int.MaxValue)
             {
-                Array.Clear(_marks2D);
-                _mark2D = 1;
+                Array.Clear(_marks);
+                _mark = 1;
             }
-            var v = new Flat2DVisitor { World = this, Self = i };
-            _grid2D.Query(p.rect, _marks2D, _mark2D, ref v);
+            var v = new Flat2DVisitor { Triggers = this, Self = i };
+            _grid.Query(p.rect, _marks, _mark, ref v);
         }
     }
 
-    internal void TestPair2D(int self, int item)
+    internal void TestPair(int self, int item)
     {
         if (item == self) return;
         var p = _flat[self];

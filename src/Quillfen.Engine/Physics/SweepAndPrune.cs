@@ -1,9 +1,29 @@
 namespace Quillfen.Engine;
 
-// Broad phase of the step: sweep and prune along the track's long axis. Moving colliders stay in
-// last step's order, so re-sorting them is nearly linear; statics are sorted only when they change.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The broad phase: sweep and prune along the track's long axis (x or z, whichever the moving colliders
+/// spread over more). Invariant: after <see cref="Run"/>, the first <see cref="PairCount"/> entries of
+/// <see cref="Pairs"/> are every pair of a moving collider with another collider whose bounds overlap,
+/// each once, the moving one first. The bounds come from the slot table, where those of bodies that are
+/// not kinematic are widened by their margin, so pairs a push within that margin brings together are
+/// there too.
+/// Moving colliders keep last step's order, so re-sorting them is nearly linear; the sorted statics are
+/// valid while the static index's revision and the axis are those they were sorted at.
+/// </summary>
+internal sealed class SweepAndPrune
 {
+    /// <summary>
+    /// How much wider, at least and at most, bodies that are not kinematic sweep. The solver widens a
+    /// body's margin to half as much again as its last push, so a body pushed step after step (a
+    /// soldier walking through an enemy) is swept wide enough; a body pushed beyond its margin has its
+    /// neighbours looked for again.
+    /// </summary>
+    public const float PushMargin = 0.01f, MaxMargin = 0.3f;
+
+    private readonly ColliderTable _table;
+    private readonly MovingSet _moving;
+    private readonly StaticIndex _statics;
+
     private int _axis = 2;
     private bool _fullSort = true;
     private int[] _order = new int[64];        // slots of moving colliders, sorted by low bound
@@ -12,22 +32,32 @@ public sealed partial class PhysicsWorld
     private int[] _orderStamp = new int[64];    // by slot
     private int _orderStampValue;
     private int _orderCount;
+    private float _widest; // the widest moving bounds along the axis, as swept
 
     private int[] _staticSlot = new int[64];
     private float[] _staticLo = new float[64], _staticHi = new float[64];
     private Aabb[] _staticBounds = new Aabb[64];
     private int _staticCount;
-    private bool _staticOrderDirty = true;
+    private int _staticRevision = -1;
+    private int _staticAxis = -1;
     private readonly List<int> _active = new(64);
 
-    private CandidatePair[] _pairs = new CandidatePair[256];
-    private int _pairCount;
+    public SweepAndPrune(ColliderTable table, MovingSet moving, StaticIndex statics)
+    {
+        _table = table;
+        _moving = moving;
+        _statics = statics;
+    }
 
-    private void BroadPhase()
+    public CandidatePair[] Pairs = new CandidatePair[256];
+    private int _pairCount;
+    public int PairCount => _pairCount;
+
+    public void Run()
     {
         ChooseAxis();
         UpdateOrder();
-        if (_staticOrderDirty) SortStatics();
+        if (_staticRevision != _statics.Revision || _staticAxis != _axis) SortStatics();
         _pairCount = 0;
         SweepMoving();
         SweepStatics();
@@ -36,13 +66,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Sweeps along x or z, whichever the moving colliders spread over more.</summary>
     private void ChooseAxis()
     {
-        if (_moving.Count == 0) return;
+        var slots = _moving.Slots;
+        if (slots.Count == 0) return;
+        var bounds = _table.Bounds;
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         // Last step's sorted bounds are read in order; the first step reads the proxies.
-        int n = _orderCount > 0 ? _orderCount : _movingSlots.Count;
+        int n = _orderCount > 0 ? _orderCount : slots.Count;
         for (int i = 0; i < n; i++)
         {
-            ref readonly var b = ref _orderCount > 0 ? ref _sorted[i] : ref _boundsBySlot[_movingSlots[i]];
+            ref readonly var b = ref _orderCount > 0 ? ref _sorted[i] : ref bounds[slots[i]];
             var c = (b.Min + b.Max) * 0.5f;
             if (c.X < minX) minX = c.X;
             if (c.X > maxX) maxX = c.X;
@@ -54,7 +86,6 @@ public sealed partial class PhysicsWorld
         if (want == _axis) return;
         _axis = want;
         _fullSort = true;
-        _staticOrderDirty = true;
     }
 
     private void UpdateOrder()
@@ -65,8 +96,11 @@ public sealed partial class PhysicsWorld
             _orderStampValue = 1;
         }
         int stamp = _orderStampValue;
-        if (_orderStamp.Length < _slots.Length) Array.Resize(ref _orderStamp, _slots.Length);
-        int need = _moving.Count;
+        if (_orderStamp.Length < _table.Capacity) Array.Resize(ref _orderStamp, _table.Capacity);
+        var slots = _moving.Slots;
+        var bounds = _table.Bounds;
+        var flags = _table.Flags;
+        int need = slots.Count;
         if (_order.Length < need)
         {
             int n = Math.Max(need, _order.Length * 2);
@@ -79,19 +113,23 @@ public sealed partial class PhysicsWorld
         for (int r = 0; r < _orderCount; r++)
         {
             int s = _order[r];
-            if (s >= _proxies.Length || (_flagsBySlot[s] & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
+            if (s >= flags.Length || (flags[s] & Proxy.Moving) == 0 || _orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;
         }
-        for (int i = 0; i < _movingSlots.Count; i++)
+        for (int i = 0; i < slots.Count; i++)
         {
-            int s = _movingSlots[i];
+            int s = slots[i];
             if (_orderStamp[s] == stamp) continue;
             _orderStamp[s] = stamp;
             _order[w++] = s;
         }
         _orderCount = w;
-        for (int k = 0; k < w; k++) _lo[k] = Low(_boundsBySlot[_order[k]], _axis);
+        for (int k = 0; k < w; k++)
+        {
+            int s = _order[k];
+            _lo[k] = Low(bounds[s], _axis);
+        }
         if (_fullSort)
         {
             Array.Sort(_lo, _order, 0, w);
@@ -114,17 +152,48 @@ public sealed partial class PhysicsWorld
                 _order[j + 1] = slot;
             }
         }
+        float widest = 0f;
         for (int k = 0; k < w; k++)
         {
-            _sorted[k] = _boundsBySlot[_order[k]];
+            int s = _order[k];
+            _sorted[k] = bounds[s];
             _hi[k] = High(_sorted[k], _axis);
+            widest = MathF.Max(widest, _hi[k] - _lo[k]);
+        }
+        _widest = widest;
+    }
+
+    /// <summary>
+    /// Moving colliders, by slot, whose bounds as swept this step (or now, for those not pushed far)
+    /// meet <paramref name="box"/>: found by bisecting the sorted order, not by a scan of all.
+    /// </summary>
+    public void CollectMovingNear(in Aabb box, List<int> into)
+    {
+        into.Clear();
+        float lo = Low(box, _axis), hi = High(box, _axis), from = lo - _widest;
+        int a = 0, b = _orderCount;
+        while (a < b)
+        {
+            int m = (a + b) >> 1;
+            if (_lo[m] < from) a = m + 1;
+            else b = m;
+        }
+        var proxies = _table.Proxies;
+        for (int j = a; j < _orderCount && _lo[j] <= hi; j++)
+        {
+            if (_hi[j] < lo) continue;
+            int s = _order[j];
+            if (box.Overlaps(proxies[s].Shape.Bounds)) into.Add(s);
         }
     }
 
     private void SortStatics()
     {
-        _staticOrderDirty = false;
-        int n = _statics.Count;
+        _staticRevision = _statics.Revision;
+        _staticAxis = _axis;
+        var statics = _statics.Colliders;
+        var bounds = _table.Bounds;
+        int n = statics.Count;
         if (_staticSlot.Length < n)
         {
             int size = Math.Max(n, _staticSlot.Length * 2);
@@ -135,14 +204,14 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < n; i++)
         {
-            int s = _statics[i].slot;
+            int s = statics[i].slot;
             _staticSlot[i] = s;
-            _staticLo[i] = Low(_boundsBySlot[s], _axis);
+            _staticLo[i] = Low(bounds[s], _axis);
         }
         Array.Sort(_staticLo, _staticSlot, 0, n);
         for (int i = 0; i < n; i++)
         {
-            _staticBounds[i] = _boundsBySlot[_staticSlot[i]];
+            _staticBounds[i] = bounds[_staticSlot[i]];
             _staticHi[i] = High(_staticBounds[i], _axis);
         }
         _staticCount = n;
@@ -186,8 +255,8 @@ public sealed partial class PhysicsWorld
 
     private void AddPair(int a, int b)
     {
-        if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
-        _pairs[_pairCount++] = new CandidatePair(a, b);
+        if (_pairCount == Pairs.Length) Array.Resize(ref Pairs, Pairs.Length * 2);
+        Pairs[_pairCount++] = new CandidatePair(a, b);
     }
 
     private static float Low(in Aabb b, int axis) => axis == 0 ? b.Min.X : axis == 1 ? b.Min.Y : b.Min.Z;
