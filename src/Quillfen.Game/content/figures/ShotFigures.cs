@@ -28,7 +28,7 @@ public static class ShotFigures
     private static readonly Material ArrayHalo = Glow("#FF9A6A", "#FF4010", "ArrayHalo", 0.35f);
 
     /// <summary>Flight speeds in units a second, by weapon id; the gun-array shot's last.</summary>
-    public static readonly float[] Speeds = { 18f, 16f, 11f, 13f, 20f, 20f };
+    public static readonly float[] Speeds = { 12f, 12f, 11f, 12f, 13f, 20f };
 
     public static void Register(World world)
     {
