@@ -49,7 +49,10 @@ public partial class EnemyPos : Component
     {
         var pieces = WaveEnemyTypeNum[Wave].Split(',');
         for (int i = 0; i < pieces.Length && i < SubGroups; i++)
-            LoadWEnemyType(Wave, i, int.Parse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture));
+        {
+            if (int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) LoadWEnemyType(Wave, i, count);
+            else Debug.LogError($"Enemy group {name}: recipe entry {Wave} \"{WaveEnemyTypeNum[Wave]}\" holds \"{pieces[i]}\", not a count.");
+        }
     }
 
     /// <summary>Makes <paramref name="number"/> enemies of template <paramref name="type"/> in the next free slots of sub-group <paramref name="Wave"/>.</summary>
@@ -72,7 +75,7 @@ public partial class EnemyPos : Component
             if (e != null)
             {
                 if (IsGroup) e.IsGroup = true;
-                e.Wavenumber = int.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                e.Wavenumber = int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var start) ? start : 0;
             }
             IndexPos++;
             GameManger._instance?.EnemyList.Add(enemy);

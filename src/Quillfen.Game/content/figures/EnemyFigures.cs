@@ -48,6 +48,7 @@ public static class EnemyFigures
 
         var model = LevelParts.Empty(world, root.transform, "Model", Vector3.Zero).transform;
         model.localScale = new Vector3(s);
+        flash.Model = model;
         var paint = new EnemyLooks.Paints(look);
         var pose = root.AddComponent<EnemyPose>();
         pose.animator = enemy.animator;
