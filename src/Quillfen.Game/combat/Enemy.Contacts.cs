@@ -12,6 +12,7 @@ public partial class Enemy
     /// <summary>Seconds a waypoint turn takes, and after how long the heading is squared again.</summary>
     public const float TurnTime = 2f;
     public const float SnapAfterTurn = 2.5f;
+    public const float HitVolume = 0.3f;
 
     // The contact line for each waypoint index, written once rather than at every turn.
     private static readonly string[] ContactLines = Enumerable.Range(0, 64).Select(i => "开始接触" + i).ToArray();
@@ -36,6 +37,8 @@ public partial class Enemy
         if (bullet == null) return;
         Hp -= bullet.AttackNum;
         _flash?.Flash();
+        // Hits share the shots' few voices, so a volley is heard as a patter, not a roar.
+        if (_hitSound != null) ShotVoices.Of(World).Play(_hitSound, HitVolume);
         if (Hp <= 0)
         {
             IsDeath = true;

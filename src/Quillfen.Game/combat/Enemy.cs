@@ -47,6 +47,7 @@ public partial class Enemy : Component
     public GameObject? enemyAudio;
 
     private EnemyFlash? _flash;
+    private AudioClip? _hitSound;
 
     public bool Dead => IsDeath;
     public bool Tracking => IsStartTracking;
@@ -62,6 +63,7 @@ public partial class Enemy : Component
         box = GetComponent<BoxCollider>();
         _flash = GetComponent<EnemyFlash>();
         _grey = GreyList();
+        _hitSound = Resources.Load<AudioClip>(Sounds.Hit);
         index = Wavenumber;
         var targets = LoadEnemy._instance?.targets;
         if (targets != null && index >= 0 && index < targets.Count && targets[index].Exists())
