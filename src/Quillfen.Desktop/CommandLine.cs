@@ -20,6 +20,7 @@ public sealed class CommandLine
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
+    public double? Minutes { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
     public const string Usage = """
@@ -44,6 +45,7 @@ public sealed class CommandLine
                                     start level N at once with a squad of K soldiers
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
+          --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
@@ -108,6 +110,14 @@ public sealed class CommandLine
                     if (!int.TryParse(Value(), out var squad) || squad < 1 || squad > 2000) { error = "--squad needs a number of soldiers from 1 to 2000."; return null; }
                     c.Squad = squad;
                     break;
+                case "--minutes":
+                    var minutesText = Value();
+                    if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 1440))
+                    { error = "--minutes needs a number of minutes above 0, at most 1440."; return null; }
+                    c.Minutes = minutes;
+                    rest.Add(a);
+                    rest.Add(minutesText!); // the soak reads it from its own arguments
+                    break;
                 default:
                     if (c.Bench != null) { rest.Add(a); break; }
                     error = $"Unknown argument '{a}'. Try --help.";
@@ -116,6 +126,7 @@ public sealed class CommandLine
         }
         if (c.ScreenshotFile != null && c.Frames == 0) c.Frames = 60;
         if (c.Frames > 0 && c.ScreenshotFile == null) { error = "--frames goes with --screenshot."; return null; }
+        if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;
     }

@@ -12,5 +12,6 @@ public static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["pathfinding"] = PathfindingBench.Run,
         ["level-core"] = LevelCoreBench.Run,
+        ["soak"] = SoakBench.Run,
     };
 }
