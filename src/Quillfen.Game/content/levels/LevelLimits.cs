@@ -9,7 +9,7 @@ public static class LevelLimits
     /// <summary>A level file is refused above this size, before it is parsed.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>Deepest nesting of lists and objects (the format itself needs six).</summary>
+    /// <summary>Deepest nesting of lists and objects (the format itself needs eight: waves to a spawn offset).</summary>
     public const int MaxDepth = 24;
 
     public const int MaxTitleLength = 200;

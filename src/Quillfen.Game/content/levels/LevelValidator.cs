@@ -116,11 +116,16 @@ public static class LevelValidator
         if (prop.Type == "gate" && LevelPropKinds.Text(prop, "label") is { } label) CheckGateRange(prop, label, problems);
     }
 
-    // "+N" adds 1 to 500 soldiers, a multiplier multiplies by 2 to 10.
+    // "+N" adds 1 to 500 soldiers, "xN" multiplies by 2 to 10.
     private static void CheckGateRange(LevelFile.Prop prop, string label, List<LevelProblem> problems)
     {
         if (label.Length < 2 || !long.TryParse(label.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
         bool adds = label[0] == '+';
+        if (!adds && label[0] is not ('x' or 'X' or '×'))
+        {
+            problems.Add(new LevelProblem(prop.Path + ".params.label", $"\"{label}\" begins with neither \"+\" nor the multiplier sign \"x\""));
+            return;
+        }
         var (min, max) = adds ? (1, LevelLimits.MaxGateAdd) : (LevelLimits.MinGateFactor, LevelLimits.MaxGateFactor);
         if (n < min || n > max)
             problems.Add(new LevelProblem(prop.Path + ".params.label", $"\"{label}\": a gate {(adds ? "adds" : "multiplies by")} {min} to {max}, found {n}"));

@@ -56,6 +56,7 @@ public sealed class LevelLimitsTests
         { "$.waves[0].groups[0].waypoint=-1", "waves[0].groups[0].waypoint", "must be from 0 to 255" },
         { "$.props[0].params.label=\"+100000\"", "props[0].params.label", "adds 1 to 500, found 100000" },
         { "$.props[2].params.label=\"x1000000000000\"", "props[2].params.label", "multiplies by 2 to 10" },
+        { "$.props[1].params.label=\"-3\"", "props[1].params.label", "begins with neither" },
         { "$.props[0].yaw=720", "props[0].yaw", "must be from -360 to 360" },
         { "$.props=" + Many("{\"type\": \"recruit\", \"at\": [0, 0, 0]}", 257), "props", "at most 256 entries" },
         { "$.finish.groups=" + Many("{\"at\": {\"leg\": 2, \"along\": 46}, \"points\": {\"rows\": 40, \"columns\": 50, \"spacing\": 0.1}}", 2),
