@@ -9,10 +9,11 @@ namespace Quillfen.Game;
 public static class PlayeData
 {
     public static int GetLevel() => SavedRanges.Int("Quillfen_Level", 1, SavedRanges.MaxLevel, nearestAbove: true);
-    public static void SetLevel(int index) => PlayerPrefs.SetInt("Quillfen_Level", index);
+    public static void SetLevel(int index) => PlayerPrefs.SetInt("Quillfen_Level", Math.Min(index, SavedRanges.MaxLevel));
 
     public static int GetGold() => SavedRanges.Int("Quillfen_Gold", 0, SavedRanges.MaxGold, nearestAbove: true);
-    public static void SetGold(int index) => PlayerPrefs.SetInt("Quillfen_Gold", index);
+    /// <summary>Gold is kept from 0 to <see cref="SavedRanges.MaxGold"/>; a balance beyond the top is written as the top.</summary>
+    public static void SetGold(int index) => PlayerPrefs.SetInt("Quillfen_Gold", Math.Clamp(index, 0, SavedRanges.MaxGold));
 
     public static int GetAddRoleLvl() => SavedRanges.Int("Quillfen_AddRoleLvl", 1, SavedRanges.MaxUpgradeLevel, nearestAbove: true);
     public static void SetAddRoleLvl(int index) => PlayerPrefs.SetInt("Quillfen_AddRoleLvl", index);

@@ -116,4 +116,34 @@ public sealed class SavedValueRangeTests : GameTestBase
         Assert.Equal(100f, PlayeData.GetUnlockingArms());
         Assert.DoesNotContain(World.Log.Lines, l => l.Text.Contains("saved data"));
     }
+
+    [Fact]
+    public void Gold_at_the_top_stays_there_through_victories_without_a_line_each()
+    {
+        PlayeData.SetLevel(50);
+        PlayeData.SetGold(SavedRanges.MaxGold - 10);
+        StartMain();
+        var win = UIManger._instance!.WinPanel!;
+        for (int i = 0; i < 3; i++)
+        {
+            win.SetActive(true);
+            Assert.Equal(SavedRanges.MaxGold, PlayerPrefs.GetInt("Quillfen_Gold"));
+            win.SetActive(false);
+        }
+        PlayeData.SetGold(-5);
+        Assert.Equal(0, PlayerPrefs.GetInt("Quillfen_Gold"));
+        Assert.DoesNotContain(World.Log.Lines, l => l.Text.Contains("saved data"));
+    }
+
+    [Fact]
+    public void Reports_of_unusable_values_are_bounded()
+    {
+        for (int i = 0; i < SavedValueReports.MaxReports + 50; i++)
+        {
+            PlayerPrefs.SetInt("Quillfen_AddRoleLvl", 100 + i);
+            Assert.Equal(SavedRanges.MaxUpgradeLevel, PlayeData.GetAddRoleLvl());
+        }
+        Assert.Equal(SavedValueReports.MaxReports + 1, World.Log.Count("saved data"));
+        Assert.Contains("further ones are read the same way", World.Log.Lines[^1].Text);
+    }
 }
