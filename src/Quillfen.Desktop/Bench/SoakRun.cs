@@ -73,7 +73,14 @@ public sealed class SoakRun
                 while (nextSample <= now) nextSample += every;
                 if (over) return;
             }
-            if (over && now >= length + every + every) return; // no home screen came round: the run is stuck
+            if (over && now >= length + every + every)
+            {
+                // No home screen came round: the game is stuck somewhere; say so and sample as it stands.
+                Stuck++;
+                World.Log.LogError("soak: no home screen came round after the last level");
+                Samples.Add(Take(now));
+                return;
+            }
             Step();
         }
     }
