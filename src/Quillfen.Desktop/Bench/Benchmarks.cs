@@ -13,5 +13,6 @@ public static class Benchmarks
         ["pathfinding"] = PathfindingBench.Run,
         ["level-core"] = LevelCoreBench.Run,
         [SaveKillBench.Name] = SaveKillBench.Run,
+        ["soak"] = SoakBench.Run,
     };
 }
