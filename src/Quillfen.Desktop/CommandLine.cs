@@ -21,6 +21,7 @@ public sealed class CommandLine
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
+    public double? Minutes { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
@@ -72,6 +73,7 @@ public sealed class CommandLine
                                     soldiers (1 to 2000)
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
+          --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
 
         Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;
@@ -147,6 +149,14 @@ public sealed class CommandLine
                     { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
                     break;
+                case "--minutes":
+                    var minutesText = Value();
+                    if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 1440))
+                    { error = "--minutes needs a number of minutes above 0, at most 1440."; return null; }
+                    c.Minutes = minutes;
+                    rest.Add(a);
+                    rest.Add(minutesText!); // the soak reads it from its own arguments
+                    break;
                 default:
                     if (c.Bench != null) { rest.Add(a); break; }
                     error = $"Unknown argument '{a}'. Try --help.";
@@ -161,6 +171,7 @@ public sealed class CommandLine
             return null;
         }
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
+        if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;
     }

@@ -4,7 +4,7 @@ namespace Quillfen.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static readonly string[] Benches = { "frame-loop", "physics" };
+    private static readonly string[] Benches = { "frame-loop", "physics", "soak" };
 
     [Theory]
     [InlineData("--lang fr", "--lang takes zh or en")]
@@ -12,7 +12,10 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--frames 10", "--frames goes with --screenshot")]
     [InlineData("--screenshot out.png --frames 0", "--frames needs a whole number")]
-    [InlineData("--bench nope", "--bench takes one of: frame-loop, physics")]
+    [InlineData("--bench nope", "--bench takes one of: frame-loop, physics, soak")]
+    [InlineData("--bench soak --minutes 0", "--minutes needs a number of minutes above 0")]
+    [InlineData("--bench soak --minutes NaN", "--minutes needs a number of minutes above 0")]
+    [InlineData("--minutes 2 --bench physics", "--minutes goes with --bench soak")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--scenario dance", "--scenario takes run-level")]
     [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
@@ -71,6 +74,9 @@ public class CommandLineTests
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);
         Assert.Equal(new[] { "--per-object" }, b.Rest); // benchmark switches pass through
+        var soak = CommandLine.Parse("--minutes 0.2 --bench soak".Split(' '), Benches, out _)!;
+        Assert.Equal(0.2, soak.Minutes);
+        Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
     }
 }

@@ -13,6 +13,7 @@ public static class Benchmarks
         ["pathfinding"] = PathfindingBench.Run,
         ["level-core"] = LevelCoreBench.Run,
         [SaveKillBench.Name] = SaveKillBench.Run,
+        ["soak"] = SoakBench.Run,
         ["combat"] = CombatBench.Run,
     };
 }

@@ -7,8 +7,6 @@ public partial class Enemy
     /// <summary>Seconds a dead enemy lies greyed before it goes.</summary>
     public const float RemoveAfter = 1.5f;
 
-    private static readonly System.Numerics.Vector3 LabelLift = new(0, 1.2f, 0);
-
     private bool _removalScheduled;
     private Material[]? _grey;
 
@@ -24,20 +22,10 @@ public partial class Enemy
         if (!_removalScheduled)
         {
             Destroy(gameObject, RemoveAfter);
-            if (GameManger._instance is { IsGamePlay: true } && OnScreen(transform.position + LabelLift))
-                GoldLabels.Pop(World, transform.position + LabelLift);
+            if (GameManger._instance is { IsGamePlay: true }) FallLabels.Of(World).Show(World, transform.position);
         }
         _removalScheduled = true;
         if (Random.Range(0, 3) == 1 && AudioManager._instance is { IsCloseAudio: false }) enemyAudio?.SetActive(true);
-    }
-
-    // A label for a fall the player cannot see would sit on the edge of the screen.
-    private static bool OnScreen(System.Numerics.Vector3 point)
-    {
-        var camera = UIManger._instance?.mainCamera;
-        if (camera == null) return false;
-        var pixel = camera.WorldToScreenPoint(point);
-        return pixel.Z > 0 && pixel.X >= 0 && pixel.X <= Camera.CanvasWidth && pixel.Y >= 0 && pixel.Y <= Camera.CanvasHeight;
     }
 
     /// <summary>Greys the body: every part of the figure is drawn in the grey material.</summary>

@@ -15,7 +15,7 @@ public static class GameDataManager
         var text = PlayerPrefs.GetString(key + "Bool");
         if (text == "True") return true;
         if (text != "False" && text != "")
-            Debug.Log($"saved data: \"{key}Bool\" holds \"{text}\", which is neither \"True\" nor \"False\"; read as false");
+            SavedValueReports.Once(key + "Bool", text, $"\"{key}Bool\" holds \"{Shorten(text)}\", which is neither \"True\" nor \"False\"; read as false");
         return false;
     }
 
@@ -34,19 +34,34 @@ public static class GameDataManager
         PlayerPrefs.SetInt(prefix, value.Length);
     }
 
-    public static int[] GetIntArray(string key)
+    public static int[] GetIntArray(string key) => GetIntArray(key, MaxArrayLength);
+
+    /// <summary>
+    /// As <see cref="GetIntArray(string)"/>, reading at most <paramref name="maxLength"/> elements: a
+    /// longer stored array reads as its first <paramref name="maxLength"/> elements.
+    /// </summary>
+    public static int[] GetIntArray(string key, int maxLength)
     {
         var prefix = key + "IntArray";
         var n = PlayerPrefs.GetInt(prefix);
         if (n == 0) return [0];
-        if (n is < 0 or > MaxArrayLength)
+        if (n < 0 || n > MaxArrayLength)
         {
-            Debug.Log($"saved data: \"{prefix}\" gives the array length {n}, outside 1..{MaxArrayLength}; read as {{0}}");
+            SavedValueReports.Once(prefix, n.ToString(CultureInfo.InvariantCulture),
+                $"\"{prefix}\" gives the array length {n}, outside 1..{MaxArrayLength}; read as {{0}}");
             return [0];
+        }
+        if (n > maxLength)
+        {
+            SavedValueReports.Once(prefix, n.ToString(CultureInfo.InvariantCulture),
+                $"\"{prefix}\" gives the array length {n}, above {maxLength}; read as its first {maxLength} elements");
+            n = maxLength;
         }
         var result = new int[n];
         for (var i = 0; i < n; i++)
             result[i] = PlayerPrefs.GetInt(prefix + i.ToString(CultureInfo.InvariantCulture));
         return result;
     }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

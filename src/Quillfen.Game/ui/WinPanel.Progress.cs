@@ -7,9 +7,6 @@ namespace Quillfen.Game;
 // The weapon-skin bar: ten points a victory; at 100 the skin becomes obtainable for a video.
 public partial class WinPanel
 {
-    /// <summary>Highest bar value read back from the save; more is a damaged save.</summary>
-    public const float MaxSavedProgress = 200f;
-
     private float _shownFill = float.NaN;
     private int _shownName = -1, _shownLanguage = -1;
 
@@ -34,7 +31,7 @@ public partial class WinPanel
         PlayeData.SetLockSkinId(lockskinId);
         if (ProgressBar != null) ProgressBar.sprite = SpriteFor(WholeSkinImg);
         if (ProgressBg != null) ProgressBg.sprite = SpriteFor(WholeSkinImgBg);
-        ProgressNum = SavedProgress();
+        ProgressNum = PlayeData.GetUnlockingArms();
         Invoke(nameof(YnchiProgressBg), 0.5f);
     }
 
@@ -94,12 +91,4 @@ public partial class WinPanel
     }
 
     private Sprite? SpriteFor(List<Sprite> sprites) => lockskinId >= 0 && lockskinId < sprites.Count ? sprites[lockskinId] : null;
-
-    private static float SavedProgress()
-    {
-        float saved = PlayeData.GetUnlockingArms();
-        if (saved is >= 0f and <= MaxSavedProgress) return saved;
-        Debug.LogWarning($"saved data: \"Quillfen_UnlockingArms\" holds {saved}, outside 0..{MaxSavedProgress}; read as 0");
-        return 0f;
-    }
 }

@@ -3,6 +3,7 @@ using Quillfen.Engine;
 namespace Quillfen.Engine.Tests.Core;
 
 /// <summary>The component queries that fill the caller's list, against their allocating forms.</summary>
+[Collection(AllocationCollection.Name)]
 public class ComponentQueryTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,6 +5,7 @@ using Quillfen.Engine;
 namespace Quillfen.Engine.Tests.Core;
 
 /// <summary>The engine paths that fights hit over and over (delayed calls, pooled objects switched on and off, tweens) allocate nothing once warm, and still behave.</summary>
+[Collection(AllocationCollection.Name)]
 public class SteadyAllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

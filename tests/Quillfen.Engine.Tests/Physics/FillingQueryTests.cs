@@ -5,6 +5,7 @@ using P = Quillfen.Engine.Physics;
 namespace Quillfen.Engine.Tests.Physics;
 
 /// <summary>The query forms that write into the caller's list or array.</summary>
+[Collection(AllocationCollection.Name)]
 public class FillingQueryTests
 {
     // Three balls on the z axis at 5, 10 and 15 (the middle one on layer 8) and one off the axis.

@@ -4,6 +4,7 @@ using Quillfen.Engine;
 namespace Quillfen.Engine.Tests.Physics;
 
 /// <summary>Objects switched off and on again, as pooled shots are: their contacts and listeners stay right, without garbage.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ReturningColliderTests
 {
     [Fact]

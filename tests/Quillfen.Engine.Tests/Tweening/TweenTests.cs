@@ -3,6 +3,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenTests
 {
     private sealed class StartsTweenInUpdate : Component

@@ -4,6 +4,7 @@ using Quillfen.Engine;
 namespace Quillfen.Game.Tests.combat;
 
 /// <summary>The pool with the real shot and effect templates, in a world with no level.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class PoolControlTests : GameTestBase
 {
     private const string Rifle = "Quillfen/Bullet/0";

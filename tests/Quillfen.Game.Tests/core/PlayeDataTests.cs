@@ -37,13 +37,20 @@ public sealed class PlayeDataTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static object Sample(Accessor a, int seed) => a.Kind switch
+    // Values within each key's range: upgrade levels 1 to 20, skin ids 0 to 5 (weapons 0 to 4), six fragment counts of 0 to 3.
+    private static object Sample(Accessor a, int seed) => (a.Kind, a.Key) switch
     {
-        "int" => 1000 + seed,
-        "float" => 12.5f + seed,
-        "text" => $"12/23/2026 08:{seed:00}:00",
-        "bool" => seed % 2 == 1,
-        _ => new[] { seed, 3, seed + 1 },
+        ("int", "Quillfen_AddRoleLvl" or "Quillfen_AddGoldLvl" or "Quillfen_AddEliteLvl") => 1 + seed % 20,
+        ("int", "Quillfen_EliteLvel") => 2 + seed % 19,
+        ("int", "Quillfen_ChoiceRoleLock") => seed % 6,
+        ("int", "Quillfen_ChoiceArmsLock" or "Quillfen_LockArmsSkinId") => seed % 5,
+        ("int", _) => 1000 + seed,
+        ("float", _) => 12.5f + seed,
+        ("text", _) => $"12/23/2026 08:{seed:00}:00",
+        ("bool", _) => seed % 2 == 1,
+        (_, "Quillfen_RoleLockFragment") => new[] { seed % 4, 3, 0, 1, 2, (seed + 1) % 4 },
+        (_, "Quillfen_RoleSkin") => new[] { seed % 6, 3, (seed + 1) % 6 },
+        _ => new[] { seed % 5, 3, (seed + 1) % 5 },
     };
 
     /// <summary>What the store holds under the accessor's own key, read back through the documented encoding.</summary>

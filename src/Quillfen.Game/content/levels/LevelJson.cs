@@ -58,7 +58,8 @@ internal readonly struct LevelJson
 
     public bool Present => Element.ValueKind != JsonValueKind.Undefined;
 
-    public IEnumerable<LevelJson> Items()
+    /// <summary>The entries of a list of at most <paramref name="max"/> entries; a longer list is reported and read as empty.</summary>
+    public IEnumerable<LevelJson> Items(int max)
     {
         if (!Present) yield break;
         if (!IsArray)
@@ -66,25 +67,51 @@ internal readonly struct LevelJson
             Fail($"expected a list, found {Describe(Element)}");
             yield break;
         }
+        int count = Element.GetArrayLength();
+        if (count > max)
+        {
+            Fail($"a list of at most {max} entries, found {count}");
+            yield break;
+        }
         int i = 0;
         foreach (var e in Element.EnumerateArray())
             yield return new LevelJson(e, $"{Path}[{i++}]", _problems);
     }
 
-    public float Float(float fallback = 0)
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>; anything else is reported and reads as <paramref name="fallback"/>.</summary>
+    public float Number(float min, float max, float fallback = 0)
     {
         if (!Present) return fallback;
-        if (Element.ValueKind == JsonValueKind.Number && Element.TryGetDouble(out var d) && double.IsFinite(d)) return (float)d;
-        Fail($"expected a number, found {Describe(Element)}");
-        return fallback;
+        if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetDouble(out var d) || !double.IsFinite(d))
+        {
+            Fail($"expected a number, found {Describe(Element)}");
+            return fallback;
+        }
+        // Compared as the float the game keeps, so 0.1 in the file meets a limit of 0.1.
+        float f = (float)d;
+        if (!float.IsFinite(f) || f < min || f > max)
+        {
+            Fail($"must be from {Show(min)} to {Show(max)}, found {Element.GetRawText()}");
+            return fallback;
+        }
+        return f;
     }
 
-    public int Int(int fallback = 0)
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; anything else is reported and reads as <paramref name="fallback"/>.</summary>
+    public int Int(int min, int max, int fallback = 0)
     {
         if (!Present) return fallback;
-        if (Element.ValueKind == JsonValueKind.Number && Element.TryGetInt32(out var i)) return i;
-        Fail($"expected a whole number, found {Describe(Element)}");
-        return fallback;
+        if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetInt64(out var i))
+        {
+            Fail($"expected a whole number, found {Describe(Element)}");
+            return fallback;
+        }
+        if (i < min || i > max)
+        {
+            Fail($"must be from {min} to {max}, found {i}");
+            return fallback;
+        }
+        return (int)i;
     }
 
     public bool Bool(bool fallback = false)
@@ -95,32 +122,55 @@ internal readonly struct LevelJson
         return fallback;
     }
 
-    public string Str(string fallback = "")
+    /// <summary>A text of at most <paramref name="maxLength"/> characters.</summary>
+    public string Str(int maxLength, string fallback = "")
     {
         if (!Present) return fallback;
-        if (Element.ValueKind == JsonValueKind.String) return Element.GetString()!;
-        Fail($"expected a text, found {Describe(Element)}");
+        if (Element.ValueKind != JsonValueKind.String)
+        {
+            Fail($"expected a text, found {Describe(Element)}");
+            return fallback;
+        }
+        var text = Element.GetString()!;
+        if (text.Length <= maxLength) return text;
+        Fail($"a text of at most {maxLength} characters, found {text.Length}");
         return fallback;
     }
 
-    public Vector3 Vec3(Vector3 fallback = default)
+    /// <summary>Three numbers [x, y, z], each from −<paramref name="limit"/> to <paramref name="limit"/>.</summary>
+    public Vector3 Vec3(float limit, Vector3 fallback = default)
     {
         if (!Present) return fallback;
-        var items = Items().ToList();
-        if (IsArray && items.Count != 3)
+        if (IsArray && Element.GetArrayLength() != 3)
         {
-            Fail($"expected three numbers [x, y, z], found {items.Count}");
+            Fail($"expected three numbers [x, y, z], found {Element.GetArrayLength()}");
             return fallback;
         }
-        return items.Count == 3 ? new Vector3(items[0].Float(), items[1].Float(), items[2].Float()) : fallback;
+        var items = Items(3).ToList();
+        return items.Count == 3 ? new Vector3(items[0].Number(-limit, limit), items[1].Number(-limit, limit), items[2].Number(-limit, limit)) : fallback;
     }
 
-    public float Positive(float fallback)
+    /// <summary>Reports every key that appears twice in one object, anywhere below this value.</summary>
+    public void FindDuplicateKeys()
     {
-        float v = Float(fallback);
-        if (Present && v <= 0) Fail($"must be above 0, found {v.ToString(CultureInfo.InvariantCulture)}");
-        return v;
+        if (IsObject)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in Element.EnumerateObject())
+            {
+                var child = new LevelJson(p.Value, Child(p.Name), _problems);
+                if (!seen.Add(p.Name)) child.Fail("the same key appears twice in one object");
+                child.FindDuplicateKeys();
+            }
+        }
+        else if (IsArray)
+        {
+            int i = 0;
+            foreach (var e in Element.EnumerateArray()) new LevelJson(e, $"{Path}[{i++}]", _problems).FindDuplicateKeys();
+        }
     }
+
+    private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {

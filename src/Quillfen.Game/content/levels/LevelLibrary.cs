@@ -27,13 +27,30 @@ public static class LevelLibrary
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            if (Directory.Exists(path)) throw Refused(name, "is a folder, not a level file");
+            long size = new FileInfo(path).Length;
+            if (size > LevelLimits.MaxFileBytes) throw Refused(name, $"{size} bytes, above the {LevelLimits.MaxFileBytes / 1024} KiB a level file may hold");
+            text = ReadAtMost(path, LevelLimits.MaxFileBytes) ?? throw Refused(name, $"grew above the {LevelLimits.MaxFileBytes / 1024} KiB a level file may hold while it was read");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new LevelDataException(name, new[] { new LevelProblem("", "cannot be read: " + ex.Message) });
         }
         return Parse(name, text, kinds);
+    }
+
+    private static LevelDataException Refused(string name, string problem) => new(name, new[] { new LevelProblem("", problem) });
+
+    // The file's text, or null when it holds more than maxBytes (it may grow after its size was looked at).
+    private static string? ReadAtMost(string path, int maxBytes)
+    {
+        using var stream = File.OpenRead(path);
+        var buffer = new byte[maxBytes + 1];
+        int read = 0, n;
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        if (read > maxBytes) return null;
+        using var reader = new StreamReader(new MemoryStream(buffer, 0, read), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     public static (LevelFile Level, LevelGeometry Geometry) Parse(string fileName, string text) => Parse(fileName, text, GameContent.PropKinds());
@@ -61,7 +78,7 @@ public static class LevelLibrary
         for (int n = 1; n <= LevelCount; n++)
         {
             var path = System.IO.Path.Combine(directory, FileNameOf(n));
-            if (!File.Exists(path)) continue;
+            if (!System.IO.Path.Exists(path)) continue; // a folder of that name is reported by Load
             try
             {
                 loaded[n] = Load(path, kinds);
@@ -81,7 +98,7 @@ public static class LevelLibrary
         for (int n = 1; n <= LevelCount; n++)
         {
             int source = loaded.ContainsKey(n) ? n : own[(n - 1) % own.Count];
-            if (source != n && File.Exists(System.IO.Path.Combine(directory, FileNameOf(n))))
+            if (source != n && System.IO.Path.Exists(System.IO.Path.Combine(directory, FileNameOf(n))))
                 world.Log.LogWarning($"Level {n} plays {FileNameOf(source)} until {FileNameOf(n)} is fixed.");
             var (file, geometry) = loaded[source];
             int number = n;

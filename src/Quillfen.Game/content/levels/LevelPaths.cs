@@ -14,8 +14,8 @@ public static class LevelPaths
 
     /// <summary>The layer of the track's walls: solid for the squad, and what the grid keeps clear of.</summary>
 
-    /// <summary>Replaces the world's graphs with one grid over the level's legs; the level runner scans it at start.</summary>
-    public static GridGraph Install(World world, LevelFile level, LevelGeometry geo)
+    /// <summary>The grid's cells each way and its centre (x, z): the legs' bounding box, walls included.</summary>
+    public static (int Columns, int Rows, Vector2 Centre) GridOver(LevelFile level, LevelGeometry geo)
     {
         float hw = level.Track.Width * 0.5f;
         var min = new Vector2(float.MaxValue);
@@ -28,9 +28,16 @@ public static class LevelPaths
                 max = Vector2.Max(max, new Vector2(end.X + hw, end.Z + hw));
             }
         }
+        if (geo.LegCount == 0) return (0, 0, Vector2.Zero);
         var size = max - min;
-        var centre = (min + max) * 0.5f;
-        var graph = new GridGraph((int)MathF.Ceiling(size.X / NodeSize), (int)MathF.Ceiling(size.Y / NodeSize), NodeSize, new Vector3(centre.X, 0, centre.Y))
+        return ((int)MathF.Ceiling(size.X / NodeSize), (int)MathF.Ceiling(size.Y / NodeSize), (min + max) * 0.5f);
+    }
+
+    /// <summary>Replaces the world's graphs with one grid over the level's legs; the level runner scans it at start.</summary>
+    public static GridGraph Install(World world, LevelFile level, LevelGeometry geo)
+    {
+        var (columns, rows, centre) = GridOver(level, geo);
+        var graph = new GridGraph(columns, rows, NodeSize, new Vector3(centre.X, 0, centre.Y))
         {
             name = "Level" + level.Number,
         };

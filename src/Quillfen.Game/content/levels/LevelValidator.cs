@@ -12,6 +12,7 @@ public static class LevelValidator
     {
         if (level.Number is < 1 or > 20) problems.Add(new LevelProblem("level", $"level numbers run from 1 to 20, found {level.Number}"));
         if (level.Track.Legs.Count == 0) problems.Add(new LevelProblem("track.legs", "a track needs at least one leg"));
+        CheckSize(level, geometry, problems);
 
         foreach (var p in level.Track.Pieces) CheckPlace(p.At, geometry, problems);
         foreach (var w in level.Waypoints) CheckOnTrack(level, w, geometry, problems);
@@ -19,6 +20,22 @@ public static class LevelValidator
         LevelWaveChecks.Check(level, problems);
         foreach (var prop in level.Props) CheckProp(prop, geometry, kinds, problems);
         CheckFinish(level, geometry, problems);
+    }
+
+    // What the level would make, before anything is made: track length, path-finding cells, spawn slots.
+    private static void CheckSize(LevelFile level, LevelGeometry geometry, List<LevelProblem> problems)
+    {
+        float length = level.Track.Legs.Sum(l => l.Length);
+        if (length > LevelLimits.MaxTrackLength)
+            problems.Add(new LevelProblem("track.legs", $"the legs add up to {length:0.##} units, above the {LevelLimits.MaxTrackLength} a track may run"));
+        var (columns, rows, _) = LevelPaths.GridOver(level, geometry);
+        if ((long)columns * rows > LevelLimits.MaxGridCells)
+            problems.Add(new LevelProblem("track", $"the legs span {columns * LevelPaths.NodeSize:0.#} x {rows * LevelPaths.NodeSize:0.#} units, {(long)columns * rows} path-finding cells, above {LevelLimits.MaxGridCells}; lay the legs closer together"));
+        long slots = level.Waves.Sum(w => w.Groups.Sum(g => g.SubGroups.Sum(s => (long)s.Count)));
+        if (slots > LevelLimits.MaxSpawnSlots)
+            problems.Add(new LevelProblem("waves", $"{slots} enemy spawn slots, above the {LevelLimits.MaxSpawnSlots} a level may hold"));
+        if (level.Finish is { } finish && finish.Groups.Sum(g => (long)g.Points.Count) is var points && points > LevelLimits.MaxFinishPoints)
+            problems.Add(new LevelProblem(finish.Path + ".groups", $"{points} finish points, above the {LevelLimits.MaxFinishPoints} a level may hold"));
     }
 
     private static void CheckPlace(LevelFile.Place place, LevelGeometry geometry, List<LevelProblem> problems)
@@ -97,6 +114,22 @@ public static class LevelValidator
             return;
         }
         kind.Check?.Invoke(prop, problems);
+        if (prop.Type == "gate" && LevelPropKinds.Text(prop, "label") is { } label) CheckGateRange(prop, label, problems);
+    }
+
+    // "+N" adds 1 to 500 soldiers, "xN" multiplies by 2 to 10.
+    private static void CheckGateRange(LevelFile.Prop prop, string label, List<LevelProblem> problems)
+    {
+        if (label.Length < 2 || !long.TryParse(label.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
+        bool adds = label[0] == '+';
+        if (!adds && label[0] is not ('x' or 'X' or '×'))
+        {
+            problems.Add(new LevelProblem(prop.Path + ".params.label", $"\"{label}\" begins with neither \"+\" nor the multiplier sign \"x\""));
+            return;
+        }
+        var (min, max) = adds ? (1, LevelLimits.MaxGateAdd) : (LevelLimits.MinGateFactor, LevelLimits.MaxGateFactor);
+        if (n < min || n > max)
+            problems.Add(new LevelProblem(prop.Path + ".params.label", $"\"{label}\": a gate {(adds ? "adds" : "multiplies by")} {min} to {max}, found {n}"));
     }
 
     private static void CheckFinish(LevelFile level, LevelGeometry geometry, List<LevelProblem> problems)
@@ -117,7 +150,9 @@ public static class LevelValidator
         int points = finish.Groups.Sum(g => g.Points.Count);
         long largest = LargestSquad(level, geometry);
         if (points < largest)
-            problems.Add(new LevelProblem(finish.Path + ".groups", $"{points} finish points, but the squad can grow to {largest}"));
+            problems.Add(new LevelProblem(finish.Path + ".groups", largest > LevelLimits.MaxFinishPoints
+                ? $"the squad can grow to {largest}, above the {LevelLimits.MaxFinishPoints} soldiers a level may hold"
+                : $"{points} finish points, but the squad can grow to {largest}"));
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Quillfen.Engine;
 
 namespace Quillfen.Game.Tests.content;
@@ -62,7 +61,7 @@ public sealed class LevelFilesTests
     [MemberData(nameof(Breakages))]
     public void A_broken_copy_names_the_file_the_place_and_the_problem(string edit, string place, string problem)
     {
-        var text = Edit(File.ReadAllText(Path.Combine(Dir, "level01.json")), edit);
+        var text = LevelEdits.Apply(File.ReadAllText(Path.Combine(Dir, "level01.json")), edit);
         var ex = Assert.Throws<LevelDataException>(() => LevelLibrary.Parse("level01.json", text));
         Assert.Contains(ex.Problems, p => p.Place == place && p.Problem.Contains(problem));
         Assert.Contains($"level01.json: {place}: ", ex.Message);
@@ -95,35 +94,5 @@ public sealed class LevelFilesTests
         {
             dir.Delete(true);
         }
-    }
-
-    /// <summary>Applies "$.a.b[1].c=value" (JSON value; empty removes the field) to a level text.</summary>
-    private static string Edit(string text, string edit)
-    {
-        var root = JsonNode.Parse(text)!;
-        int eq = edit.IndexOf('=');
-        var path = edit[2..eq];
-        var value = edit[(eq + 1)..];
-        var parts = path.Split('.');
-        JsonNode node = root;
-        for (int i = 0; i < parts.Length - 1; i++) node = Step(node, parts[i]);
-        var last = parts[^1];
-        if (last.EndsWith(']'))
-        {
-            var arr = Step(node, last[..last.IndexOf('[')]).AsArray();
-            int idx = int.Parse(last[(last.IndexOf('[') + 1)..^1]);
-            while (arr.Count <= idx) arr.Add(JsonNode.Parse("\"0\""));
-            arr[idx] = JsonNode.Parse(value);
-        }
-        else if (value.Length == 0) node.AsObject().Remove(last);
-        else node[last] = JsonNode.Parse(value);
-        return root.ToJsonString();
-    }
-
-    private static JsonNode Step(JsonNode node, string part)
-    {
-        int b = part.IndexOf('[');
-        if (b < 0) return node[part]!;
-        return node[part[..b]]![int.Parse(part[(b + 1)..^1])]!;
     }
 }

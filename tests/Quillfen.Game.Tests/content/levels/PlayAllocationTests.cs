@@ -5,6 +5,7 @@ using Quillfen.Game.Tests.core;
 namespace Quillfen.Game.Tests.content;
 
 /// <summary>Steered play on the headless host, measured with the runtime's allocated-bytes counter.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class PlayAllocationTests : LevelTestBase
 {
     private const int WarmUp = 700;   // past the first turn (near frame 590 on this track) and the delayed work it leaves

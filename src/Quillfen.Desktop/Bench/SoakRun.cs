@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using Quillfen.Engine;
+using Quillfen.Game;
+
+namespace Quillfen.Desktop.Bench;
+
+/// <summary>
+/// Plays the levels in a row on the headless host as a player would: waits on the home screen for
+/// the squad, presses start, steers left and right with the arrow keys until the finish, and goes
+/// on from the victory or defeat card. Every fourth run the squad is lost to a hazard, one soldier
+/// at a time, so defeats and their card come round too. At each sample mark it waits for the next
+/// home screen (the same moment of every level) and notes the heap, the live objects and components
+/// and the errors logged so far.
+/// </summary>
+public sealed class SoakRun
+{
+    public sealed record Sample(TimeSpan At, long HeapBytes, int Objects, int Components, int Pooled, int Errors, int Levels);
+
+    private const float LevelTimeout = 150f;
+
+    private readonly HeadlessHost _host;
+    private readonly ScriptedInput _input = new();
+    private readonly Stopwatch _clock = new();
+    private int _errors;
+    private string? _firstError;
+    private float _playStarted;
+    private bool _losing;
+    private int _runs;
+
+    public SoakRun(int seed = 7)
+    {
+        _host = new HeadlessHost(seed);
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        // A squad of some size, as a player some way in has it.
+        PlayeData.SetAddRoleLvl(12);
+        PlayeData.SetAddEliteLvl(8);
+        World.RethrowExceptions = false;
+        World.Log.Sink = line =>
+        {
+            if (line.Level != DebugLog.Level.Error) return;
+            _errors++;
+            _firstError ??= line.Text;
+        };
+        InputState.Of(World).Source = _input;
+        GameContent.Boot(World);
+    }
+
+    public World World => _host.World;
+    public int Victories { get; private set; }
+    public int Defeats { get; private set; }
+    public int Stuck { get; private set; }
+    public int Errors => _errors;
+    public string? FirstError => _firstError;
+    public long Frames { get; private set; }
+    public List<Sample> Samples { get; } = new();
+
+    /// <summary>Plays for <paramref name="length"/> of real time, sampling every <paramref name="every"/> and once at the end.</summary>
+    public void Run(TimeSpan length, TimeSpan every)
+    {
+        _clock.Restart();
+        var nextSample = TimeSpan.Zero;
+        int shape = -1;
+        while (true)
+        {
+            var now = _clock.Elapsed;
+            bool over = now >= length;
+            // Levels differ in size, so a sample waits for a home screen on a level of the same
+            // shape as the first one; one that never comes round (a level that grows) is sampled anyway.
+            if (now >= nextSample && AtHome() && (shape < 0 || LevelShape() == shape || now >= nextSample + every))
+            {
+                if (shape < 0) shape = LevelShape();
+                Samples.Add(Take(now));
+                while (nextSample <= now) nextSample += every;
+                if (over) return;
+            }
+            if (over && now >= length + every + every)
+            {
+                // No home screen came round: the game is stuck somewhere; say so and sample as it stands.
+                Stuck++;
+                World.Log.LogError("soak: no home screen came round after the last level");
+                Samples.Add(Take(now));
+                return;
+            }
+            Step();
+        }
+    }
+
+    private static int LevelShape()
+    {
+        var level = GameManger._instance?.LeveObj;
+        int objects = 0, components = 0;
+        if (level.Exists()) Count(level!.transform, ref objects, ref components);
+        return objects;
+    }
+
+    private bool AtHome()
+    {
+        var game = GameManger._instance;
+        var ui = UIManger._instance;
+        return game != null && ui?.MainPanel != null && ui.MainPanel.activeSelf && LevelManger._instance.Exists()
+               && !game.IsGamePlay && !game.IsAddEnd && game.TeammateList.Count > 0 && !ui.WinPanel!.activeSelf && !ui.FailPanel!.activeSelf
+               && !PathFinder.Of(World).IsScanning;
+    }
+
+    private void Step()
+    {
+        _host.Tick();
+        Frames++;
+        var game = GameManger._instance;
+        var ui = UIManger._instance;
+        if (game == null || ui == null) return;
+        if (ui.FailPanel!.activeSelf) { if (Press(ui.FailPanel, "Card/GoldButton")) Defeats++; return; }
+        if (ui.WinPanel!.activeSelf) { if (Press(ui.WinPanel, "Card/GoldButton")) Victories++; return; }
+        if (AtHome())
+        {
+            if (Press(ui.MainPanel!, "StartButton"))
+            {
+                _playStarted = World.Time.time;
+                _losing = ++_runs % 4 == 0;
+            }
+            return;
+        }
+        if (game.IsGamePlay && !game.IsWin && !game.IsFail) Play(game);
+    }
+
+    private void Play(GameManger game)
+    {
+        float played = World.Time.time - _playStarted;
+        // Sway across the track: two seconds each way.
+        bool left = (int)(played / 2f) % 2 == 0;
+        _input.Release(left ? Key.Right : Key.Left);
+        _input.Hold(left ? Key.Left : Key.Right);
+
+        if (_losing && played > 6f && World.Time.frameCount % 6 == 0 && game.TeammateList.Count > 0) Kill(game.TeammateList[^1]);
+        if (played > LevelTimeout)
+        {
+            Stuck++;
+            World.Log.LogError($"soak: level {game.Levelnum} did not end within {LevelTimeout} s of play");
+            game.LoadLevel();
+        }
+    }
+
+    // A soldier that touches a hazard leaves the squad, frees its slot and goes.
+    private void Kill(GameObject soldier)
+    {
+        var game = GameManger._instance!;
+        game.TeammateList.Remove(soldier);
+        var slot = soldier.transform.parent;
+        if (slot != null && GeneratePos._instance != null) GeneratePos._instance.OnDyesty(slot.gameObject);
+        World.Destroy(soldier, 0.2f);
+    }
+
+    // Presses a button of a panel once it has been up for a moment, as a player would.
+    private int _shownFrames;
+    private GameObject? _shown;
+
+    private bool Press(GameObject panel, string path)
+    {
+        _input.Release(Key.Left);
+        _input.Release(Key.Right);
+        if (_shown != panel) { _shown = panel; _shownFrames = 0; }
+        if (++_shownFrames < 30) return false;
+        var button = panel.transform.Find(path)?.GetComponent<Button>();
+        _shown = null;
+        return button != null && UiRaycaster.Click(button);
+    }
+
+    private Sample Take(TimeSpan at)
+    {
+        // The log keeps its last lines for tests to read; errors are already counted through the sink,
+        // so the kept lines are let go and the heap measures the game.
+        World.Log.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long heap = GC.GetTotalMemory(true);
+        // The level in place is left out: it is built anew for each level and its size is the level's,
+        // and a player stuck on a level its squad cannot beat never brings the first level's shape round.
+        int objects = 0, components = 0;
+        var level = GameManger._instance?.LeveObj;
+        foreach (var root in World.Roots)
+            if (!level.Exists() || root != level!.transform) Count(root, ref objects, ref components);
+        return new Sample(at, heap, objects, components, 0, _errors, Victories + Defeats);
+    }
+
+    private static void Count(Transform t, ref int objects, ref int components)
+    {
+        if (!t.gameObject.IsAlive) return;
+        objects++;
+        components += t.gameObject.Components.Count;
+        for (int i = 0; i < t.childCount; i++) Count(t.GetChild(i), ref objects, ref components);
+    }
+}
