@@ -133,6 +133,7 @@ public static class RenderBench
             ("vertex_light", Only(s => s.VertexLitFigures = true)),
             ("large_last", Only(s => s.LargeSurfacesLast = true)),
             ("vertex_light_large_last", Only(s => { s.VertexLitFigures = true; s.LargeSurfacesLast = true; })),
+            ("all_tiny_below_6", new RenderSettings { TinyBelowPixels = 6f }),
             ("all", new RenderSettings()),
         };
     }

@@ -9,8 +9,6 @@ public sealed class RenderSettings
     /// <summary>Below this radius in canvas pixels a round shape uses its far mesh.</summary>
     public const float CoarseBelowPixels = 26f;
 
-    /// <summary>Below this radius in canvas pixels a round shape uses the tiny mesh (with three levels on).</summary>
-    public const float TinyBelowPixels = 12f;
 
     /// <summary>Above this bounding radius in metres a surface counts as large (ground, track, walls).</summary>
     public const float LargeAboveMetres = 4f;
@@ -20,6 +18,9 @@ public sealed class RenderSettings
     /// flush, so a threaded rasteriser starts while the next batches are still being sent; 0 is off.
     /// </summary>
     public int FlushEveryVertices { get; set; } = 30_000;
+
+    /// <summary>Below this radius in canvas pixels a round shape uses the tiny mesh (with three levels on).</summary>
+    public float TinyBelowPixels { get; set; } = 12f;
 
     /// <summary>Round shapes in three levels of detail (10 x 6, 6 x 4 and 4 x 2 segments) instead of two (12 x 8, 7 x 4).</summary>
     public bool ThreeDetailLevels { get; set; } = true;
@@ -45,6 +46,7 @@ public sealed class RenderSettings
         ThreeDetailLevels = other.ThreeDetailLevels;
         VertexLitFigures = other.VertexLitFigures;
         LargeSurfacesLast = other.LargeSurfacesLast;
+        TinyBelowPixels = other.TinyBelowPixels;
     }
 
     /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>
