@@ -50,6 +50,7 @@ public static class GameLauncher
         });
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
+        var frameOverlay = new FrameOverlay(host, ui.Font);
 
         if (options.Scenario == RunLevelScenario.Name)
         {
@@ -60,6 +61,7 @@ public static class GameLauncher
 
         host.BeforeFrame = () =>
         {
+            frameOverlay.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
@@ -72,6 +74,7 @@ public static class GameLauncher
         {
             ui.Draw(world, canvas.Bounds);
             ads.DrawOverlay(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+            frameOverlay.Draw(canvas);
         };
         return host.Run();
     }

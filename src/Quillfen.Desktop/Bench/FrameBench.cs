@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillfen.Desktop.Fonts;
+using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
 using Quillfen.Engine;
@@ -14,7 +15,8 @@ namespace Quillfen.Desktop.Bench;
 /// soldiers for 600 frames each, and prints the median and 99th-percentile frame time with its split
 /// into simulation, scene walk, draw submission and swap, the managed bytes allocated per frame and
 /// the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--level N",
-/// "--squads A,B,C", "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png).
+/// "--squads A,B,C", "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
+/// "--overlay" (the frame overlay shown, as F3 shows it in the game).
 /// </summary>
 public static class FrameBench
 {
@@ -25,6 +27,7 @@ public static class FrameBench
         int frames = 600, level = 1;
         int[] squads = { 30, 130, 300 };
         string? picture = null;
+        bool overlay = args.Contains("--overlay");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
@@ -50,7 +53,7 @@ public static class FrameBench
         try
         {
             BenchOutput.Line("frame.level", level, "level");
-            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png");
+            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png", overlay);
         }
         finally
         {
@@ -60,7 +63,7 @@ public static class FrameBench
         return 0;
     }
 
-    private static void Measure(int squad, int level, int frames, UiFont font, string? picture)
+    private static void Measure(int squad, int level, int frames, UiFont font, string? picture, bool showOverlay)
     {
         PlayerPrefs.Store = new MemoryPrefsStore();
         PlayeData.SetLevel(level);
@@ -70,7 +73,13 @@ public static class FrameBench
         var options = new DesktopHostOptions { VSync = false, Paced = false };
         using var host = new DesktopHost(world, options);
         using var ui = new UiRenderer(font);
-        host.DrawUi = canvas => ui.Draw(world, canvas.Bounds);
+        var overlay = new FrameOverlay(host, font) { Visible = showOverlay };
+        host.BeforeFrame = overlay.Update;
+        host.DrawUi = canvas =>
+        {
+            ui.Draw(world, canvas.Bounds);
+            overlay.Draw(canvas);
+        };
         GameContent.Register(world);
         world.Scenes.LoadNow(MainScene.Name);
 
