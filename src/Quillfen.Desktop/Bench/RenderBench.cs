@@ -119,6 +119,7 @@ public static class RenderBench
 
     private static (string Name, RenderSettings Settings)[] Variants()
     {
+        // Each switch alone, each left out of the full set, and all.
         RenderSettings Only(Action<RenderSettings> on)
         {
             var s = RenderSettings.AllOff();
@@ -133,6 +134,10 @@ public static class RenderBench
             ("vertex_light", Only(s => s.VertexLitFigures = true)),
             ("large_last", Only(s => s.LargeSurfacesLast = true)),
             ("vertex_light_large_last", Only(s => { s.VertexLitFigures = true; s.LargeSurfacesLast = true; })),
+            ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
+            ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
+            ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
+            ("all_but_large_last", new RenderSettings { LargeSurfacesLast = false }),
             ("all_tiny_below_6", new RenderSettings { TinyBelowPixels = 6f }),
             ("all", new RenderSettings()),
         };
