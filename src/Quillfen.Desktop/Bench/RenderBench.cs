@@ -132,13 +132,13 @@ public static class RenderBench
             ("flush", Only(s => s.FlushEveryVertices = 30_000)),
             ("detail", Only(s => s.ThreeDetailLevels = true)),
             ("vertex_light", Only(s => s.VertexLitFigures = true)),
-            ("large_last", Only(s => s.LargeSurfacesLast = true)),
-            ("vertex_light_large_last", Only(s => { s.VertexLitFigures = true; s.LargeSurfacesLast = true; })),
+            ("large_last", Only(s => s.LargeSurfaces = LargeSurfaceOrder.Last)),
+            ("large_first", Only(s => s.LargeSurfaces = LargeSurfaceOrder.First)),
             ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
             ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
             ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
-            ("all_but_large_last", new RenderSettings { LargeSurfacesLast = false }),
-            ("all_tiny_below_6", new RenderSettings { TinyBelowPixels = 6f }),
+            ("all_large_in_scene_order", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.SceneOrder }),
+            ("all_large_last", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.Last }),
             ("all", new RenderSettings()),
         };
     }

@@ -28,8 +28,11 @@ public sealed class RenderSettings
     /// <summary>Figures lit per vertex; large surfaces keep per-pixel light and fog either way.</summary>
     public bool VertexLitFigures { get; set; } = true;
 
-    /// <summary>Large surfaces drawn after the figures, so the figures hide the ground before it is shaded.</summary>
-    public bool LargeSurfacesLast { get; set; } = true;
+    /// <summary>
+    /// Where the large surfaces go among the opaque batches. On a threaded software rasteriser with
+    /// the flush on, first is the quickest: their fill runs while the figures are still being sent.
+    /// </summary>
+    public LargeSurfaceOrder LargeSurfaces { get; set; } = LargeSurfaceOrder.First;
 
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
@@ -37,7 +40,7 @@ public sealed class RenderSettings
         FlushEveryVertices = 0,
         ThreeDetailLevels = false,
         VertexLitFigures = false,
-        LargeSurfacesLast = false,
+        LargeSurfaces = LargeSurfaceOrder.SceneOrder,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -45,7 +48,7 @@ public sealed class RenderSettings
         FlushEveryVertices = other.FlushEveryVertices;
         ThreeDetailLevels = other.ThreeDetailLevels;
         VertexLitFigures = other.VertexLitFigures;
-        LargeSurfacesLast = other.LargeSurfacesLast;
+        LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
     }
 

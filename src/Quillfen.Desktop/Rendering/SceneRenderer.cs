@@ -124,12 +124,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
         pixelLit.SetFrame(lighting);
         if (figureLit != pixelLit) figureLit.SetFrame(lighting);
-        if (Settings.LargeSurfacesLast)
+        switch (Settings.LargeSurfaces)
         {
-            DrawBatches(figureLit, pixelLit, BatchPass.Figures);
-            DrawBatches(figureLit, pixelLit, BatchPass.Large);
+            case LargeSurfaceOrder.First:
+                DrawBatches(figureLit, pixelLit, BatchPass.Large);
+                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
+                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                break;
+            case LargeSurfaceOrder.Last:
+                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                DrawBatches(figureLit, pixelLit, BatchPass.Large);
+                break;
+            default:
+                DrawBatches(figureLit, pixelLit, BatchPass.All);
+                break;
         }
-        else DrawBatches(figureLit, pixelLit, BatchPass.All);
 
         if (_queue.ShadowCount > 0)
         {
@@ -220,7 +229,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _counts.Triangles += (long)mesh.TriangleCount * instances;
         _counts.SinceFlush += mesh.VertexCount * instances;
         int budget = Settings.FlushEveryVertices;
-        if (budget <= 0 || _counts.SinceFlush < budget) return;
+        if (budget > 0 && _counts.SinceFlush >= budget) Flush();
+    }
+
+    private void Flush()
+    {
         _flush.Run();
         _counts.Flushes++;
         _counts.SinceFlush = 0;

@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -61,7 +61,8 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "flush": settings.FlushEveryVertices = 500; break;
             case "detail": settings.ThreeDetailLevels = true; break;
             case "vertex light": settings.VertexLitFigures = true; break;
-            case "large last": settings.LargeSurfacesLast = true; break;
+            case "large last": settings.LargeSurfaces = LargeSurfaceOrder.Last; break;
+            case "large first": settings.LargeSurfaces = LargeSurfaceOrder.First; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
         var after = _host.RunFrameAndCapture(0f)!;
