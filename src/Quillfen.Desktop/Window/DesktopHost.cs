@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private int _frames;
     private bool _captureThisFrame;
     private CapturedImage? _lastCapture;
+    private long _drawTicks;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
     {
@@ -199,8 +200,6 @@ public sealed class DesktopHost : IDisposable
         }
         World.Log.Log($"Screenshot saved: {full}");
     }
-
-    private long _drawTicks;
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
