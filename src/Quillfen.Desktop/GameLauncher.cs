@@ -56,12 +56,14 @@ public static class GameLauncher
         });
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
+        var frameOverlay = new FrameOverlay(host, ui.Font);
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
         host.BeforeFrame = () =>
         {
+            frameOverlay.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
@@ -75,6 +77,7 @@ public static class GameLauncher
         {
             ui.Draw(world, canvas.Bounds);
             ads.DrawOverlay(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+            frameOverlay.Draw(canvas);
         };
         return host.Run();
     }
