@@ -18,6 +18,7 @@ internal sealed class WorldState
     public LoadEnemy? LoadEnemy;
     public ZephlyAdsManager? ZephlyAdsManager;
     public PlanManager? PlanManager;
+    public AdsManger? AdsManger;
 
     // Flags and values shared by the game's classes.
     public int isChineseVersionID;

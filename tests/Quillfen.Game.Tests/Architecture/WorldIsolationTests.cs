@@ -31,6 +31,7 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.AudioManager), () => { }, () => AudioManager._instance, null),
         new(nameof(WorldState.LoadEnemy), () => { }, () => LoadEnemy._instance, null),
         new(nameof(WorldState.PlanManager), () => { }, () => PlanManager.Instance, null),
+        new(nameof(WorldState.AdsManger), () => { }, () => AdsManger._instance, null),
         new(nameof(WorldState.ZephlyAdsManager), () => _ = ZephlyAdsManager.Instance, () => WorldState.Current?.ZephlyAdsManager, null),
         new(nameof(WorldState.isChineseVersionID), () => GameManger.isChineseVersionID = 1, () => GameManger.isChineseVersionID, 0),
         new(nameof(WorldState.IsAttack), () => GameManger.IsAttack = true, () => GameManger.IsAttack, false),

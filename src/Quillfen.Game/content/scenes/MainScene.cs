@@ -25,6 +25,7 @@ public static class MainScene
 
         var plans = new GameObject(world, "PlanManager");
         plans.AddComponent<PlanManager>();
+        new GameObject(world, "AdsManger").AddComponent<AdsManger>();
 
         var camera = BuildCamera(world);
         var sun = new GameObject(world, "Directional Light");
