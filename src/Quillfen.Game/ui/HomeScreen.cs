@@ -24,8 +24,9 @@ internal static class HomeScreen
         home.GoldText = gold;
         BuildSideButtons(panel, home);
 
-        var glow = Ui.Image(panel, "SkinEfftc", Sprite.Icon(IconGlyph.Star), new Color(1f, 0.86f, 0.35f, 0.22f),
-            anchor: new Vector2(0.5f, 1f), size: new Vector2(520f, 520f), position: new Vector2(0f, -520f));
+        // Spins about its centre, behind the title.
+        var glow = Ui.Image(panel, "SkinEfftc", Sprite.Icon(IconGlyph.Star), new Color(1f, 0.86f, 0.35f, 0.2f),
+            size: new Vector2(460f, 460f), position: new Vector2(0f, 180f));
         glow.raycastTarget = false;
         home.SkinEfftc = glow.transform;
         var title = Ui.Text(panel, "Title", "QUILLFEN", 132, Palette.Gold, anchor: new Vector2(0.5f, 1f),

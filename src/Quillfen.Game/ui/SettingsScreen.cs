@@ -36,7 +36,7 @@ internal static class SettingsScreen
         more.MusicLabel = Stepper(music, "Music", more.OnMusicDown, more.OnMusicUp);
         var effects = Row(card, 3, "Effects", "音效音量", "Effects volume");
         more.EffectsLabel = Stepper(effects, "Effects", more.OnEffectsDown, more.OnEffectsUp);
-        var motion = Row(card, 4, "ReducedMotion", "减少动态效果（不震屏）", "Reduced motion (no shake)");
+        var motion = Row(card, 4, "ReducedMotion", "减少动态效果\n（不震屏）", "Reduced motion\n(no shake)");
         more.ReducedMotionSwitch = Switch(motion, "ReducedMotionSwitch", more.OnReducedMotion);
         var unfocused = Row(card, 5, "PauseUnfocused", "切到后台时暂停并静音", "Pause and mute when unfocused");
         more.PauseUnfocusedSwitch = Switch(unfocused, "PauseUnfocusedSwitch", more.OnPauseUnfocused);
@@ -58,7 +58,7 @@ internal static class SettingsScreen
             Ui.Image(row, "Rule", null, new Color(0.14f, 0.2f, 0.29f, 0.1f), anchor: new Vector2(0.5f, 1f),
                 size: new Vector2(820f, 3f), position: new Vector2(0f, 16f)).raycastTarget = false;
         var label = LangLabel.Add(row, "Label", chinese, english, 44, Palette.Ink, TextAnchor.MiddleLeft,
-            anchor: new Vector2(0f, 0.5f), size: new Vector2(410f, 124f), position: new Vector2(LabelX + 90f, 0f));
+            anchor: new Vector2(0f, 0.5f), size: new Vector2(390f, 124f), position: new Vector2(LabelX + 90f, 0f));
         label.wrap = true;
         return row;
     }
@@ -83,11 +83,11 @@ internal static class SettingsScreen
     private static Text Stepper(Transform row, string name, Action down, Action up)
     {
         Ui.Button(row, name + "Down", Sprite.RoundedRect(28f), Palette.Sky, "-", 60, anchor: new Vector2(1f, 0.5f),
-            size: new Vector2(96f, 90f), position: new Vector2(ControlX - 216f, 0f)).onClick.AddListener(down);
+            size: new Vector2(96f, 90f), position: new Vector2(ControlX - 236f, 0f)).onClick.AddListener(down);
         Ui.Button(row, name + "Up", Sprite.RoundedRect(28f), Palette.Sky, "+", 60, anchor: new Vector2(1f, 0.5f),
             size: new Vector2(96f, 90f), position: new Vector2(ControlX, 0f)).onClick.AddListener(up);
         var value = Ui.Text(row, name + "Value", "100%", 44, Palette.Ink, anchor: new Vector2(1f, 0.5f),
-            size: new Vector2(120f, 90f), position: new Vector2(ControlX - 96f, 0f));
+            size: new Vector2(140f, 90f), position: new Vector2(ControlX - 96f, 0f));
         value.fontStyle = FontStyle.Bold;
         return value;
     }
