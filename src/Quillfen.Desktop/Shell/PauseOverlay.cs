@@ -80,10 +80,10 @@ public sealed class PauseOverlay
             anchor: new Vector2(0.5f, 0.5f), size: new Vector2(700f, 80f), position: new Vector2(0f, 150f));
         BuildGainRow(card.transform);
         var settings = Ui.Button(card.transform, "Settings", Sprite.RoundedRect(40f), Color.FromHex("#4A90D9"),
-            _chinese ? "设置" : "Settings", 56, anchor: new Vector2(0.5f, 0f), size: new Vector2(460f, 130f), position: new Vector2(0f, 260f));
+            _chinese ? "设置" : "Settings", 56, anchor: new Vector2(0.5f, 0f), size: new Vector2(460f, 130f), position: new Vector2(0f, 240f));
         settings.onClick.AddListener(OpenSettings);
         var resume = Ui.Button(card.transform, "Resume", Sprite.RoundedRect(40f), Color.FromHex("#3BB273"),
-            _chinese ? "继续" : "Resume", 60, anchor: new Vector2(0.5f, 0f), size: new Vector2(460f, 140f), position: new Vector2(0f, 90f));
+            _chinese ? "继续" : "Resume", 60, anchor: new Vector2(0.5f, 0f), size: new Vector2(460f, 140f), position: new Vector2(0f, 80f));
         resume.onClick.AddListener(Resume);
         resume.gameObject.AddComponent<CloseControl>();
         resume.gameObject.AddComponent<DefaultAction>();

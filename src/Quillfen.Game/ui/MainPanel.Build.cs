@@ -46,6 +46,8 @@ public partial class MainPanel
             UpdatePos_2(gen.ObjList[i].transform, soldier.transform);
             yield return null;
         }
+        // Seating belongs to the level the build began on; a new level builds its own squad.
+        if (!gen.IsAlive) yield break;
         game.IsAddEnd = false;
         SquadSeats.SeatBuilt(AddPos, AddObj, time);
         Inaa(num);

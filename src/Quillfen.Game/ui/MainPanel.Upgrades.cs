@@ -119,12 +119,14 @@ public partial class MainPanel
 
     private void AfterVideoRaise(Text? price, int[] table, int level)
     {
+        _changed = true;
         if (level >= MaxUpgradeLevel) UpAdsGoldshow();
         else ShowPrice(price, table, level);
     }
 
     private void AfterPaidRaise(Button? button, Text? price, int[] table, int level)
     {
+        _changed = true;
         // At the top the card also says so, as after a video.
         if (level >= MaxUpgradeLevel)
         {

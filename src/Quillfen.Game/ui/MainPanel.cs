@@ -45,11 +45,17 @@ public partial class MainPanel : Component
     /// <summary>The smaller buttons beside the upgrade buttons that pay the shown price in gold.</summary>
     public Button? RoleBuyBut, GoldBuyBut, EliteBuyBut;
 
+    /// <summary>Seconds between two reads of the saved values for the labels; the panel's own changes show at once.</summary>
+    public const float RefreshSeconds = 0.25f;
+
     private int _shownGold = int.MinValue, _shownRole = -1, _shownGoldLvl = -1, _shownElite = -1, _shownLanguage = -1;
+    private float _nextRead;
+    private bool _changed;
 
     public override void OnEnable()
     {
         UIManger._instance?.PeopleNumber?.SetActive(true);
+        _changed = true;
         LoadEliteNum = 0;
         var gm = GameManger._instance;
         if (gm == null || !gm.CloseSkinPanel) IsLoad = false;
@@ -144,8 +150,13 @@ public partial class MainPanel : Component
     private static void ShowFull(Button? button, Text? price, string full)
     {
         SetInteractable(button, false);
-        if (price != null) price.text = full;
+        if (price == null) return;
+        price.text = full;
+        ShowCoin(price, false);
     }
+
+    // The coin beside a price stands for gold; beside the full-level label it would not.
+    private static void ShowCoin(Text price, bool on) => price.transform.parent?.Find("Coin")?.gameObject.SetActive(on);
 
     private static void SetInteractable(Button? button, bool on)
     {
@@ -154,12 +165,19 @@ public partial class MainPanel : Component
 
     private void ShowPrice(Text? label, int[] table, int level)
     {
-        if (label != null && level < MaxUpgradeLevel) label.text = PriceAt(table, level).ToString(World.Clock.Culture);
+        if (label == null || level >= MaxUpgradeLevel) return;
+        label.text = PriceAt(table, level).ToString(World.Clock.Culture);
+        ShowCoin(label, true);
     }
 
-    // The labels are written only when their value changes, so a steady frame allocates nothing.
+    // The store is read a few times a second (and at once after the panel's own changes), and the
+    // labels are written only when their value changes, so a steady frame allocates nothing.
     private void RefreshLabels()
     {
+        float now = Time.unscaledTime;
+        if (!_changed && now < _nextRead) return;
+        _changed = false;
+        _nextRead = now + RefreshSeconds;
         int language = GameManger.isChineseVersionID;
         bool relabel = language != _shownLanguage;
         _shownLanguage = language;

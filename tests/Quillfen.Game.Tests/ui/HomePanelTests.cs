@@ -121,7 +121,7 @@ public sealed class HomePanelTests : LevelTestBase
         Assert.Equal(99, PlayeData.GetGold());
 
         PlayeData.SetGold(100);
-        Tick();
+        Advance(MainPanel.RefreshSeconds);
         Assert.True(buy.interactable);
         var older = Gm.TeammateList.ToList();
         Assert.True(UiRaycaster.Click(buy));
@@ -199,5 +199,17 @@ public sealed class HomePanelTests : LevelTestBase
         Assert.False(Gm.CloseSkinPanel);
         Assert.False(ui.MainPanel!.activeSelf);
         Assert.True(ui.BattlePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_loaded_while_the_home_squad_is_still_building_gets_none_of_its_soldiers()
+    {
+        PlayeData.SetAddRoleLvl(12);
+        StartMain();
+        RunUntil(() => Gm.TeammateList.Count >= 3, 100);
+        Gm.LoadLevel();
+        Tick(30);
+        Assert.Empty(Gm.TeammateList);
+        Assert.False(Gm.IsAddEnd);
     }
 }
