@@ -89,13 +89,13 @@ public partial class MainPanel : Component
         SkinEfftc?.Rotate(new Vector3(0f, 0f, -1f) * 100f * Time.deltaTime);
     }
 
-    /// <summary>Every upgrade at the highest level gets a non-interactable button and the full-level label.</summary>
+    /// <summary>Every upgrade at the highest level (or, from a damaged save, above it) gets a non-interactable button and the full-level label.</summary>
     public void UpAdsGoldshow()
     {
         string full = GameManger.isChineseVersionID == 1 ? FullChinese : FullEnglish;
-        if (PlayeData.GetAddRoleLvl() == MaxUpgradeLevel) ShowFull(AddRoleBut, RoleGold, full);
-        if (PlayeData.GetAddGoldLvl() == MaxUpgradeLevel) ShowFull(AddGoldBut, AddGold, full);
-        if (PlayeData.GetAddEliteLvl() == MaxUpgradeLevel) ShowFull(EliteBut, EliteGold, full);
+        if (PlayeData.GetAddRoleLvl() >= MaxUpgradeLevel) ShowFull(AddRoleBut, RoleGold, full);
+        if (PlayeData.GetAddGoldLvl() >= MaxUpgradeLevel) ShowFull(AddGoldBut, AddGold, full);
+        if (PlayeData.GetAddEliteLvl() >= MaxUpgradeLevel) ShowFull(EliteBut, EliteGold, full);
     }
 
     public void OnStartGame()

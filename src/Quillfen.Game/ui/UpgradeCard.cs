@@ -32,20 +32,21 @@ internal static class UpgradeCard
         price.resizeTextForBestFit = true;
         price.resizeTextMinSize = 28;
 
-        var main = CardButton(card, "Upgrade", IconGlyph.Play, Palette.Go, Color.white, "升级", "Upgrade", 196f, -52f, upgrade);
+        var main = CardButton(card, "Upgrade", IconGlyph.Play, Color.white, Palette.Go, "升级", "Upgrade", 196f, -52f, upgrade);
+        // Dark, so it reads apart from the video button and the gold focus ring shows on it.
         var pay = CardButton(card, "Buy", IconGlyph.Coin, Palette.Gold, Palette.Ink, "购买", "Buy", 96f, 104f, buy);
         return new Parts(level, price, main, pay);
     }
 
     // A button at the card's foot: an icon over a word.
-    private static Button CardButton(Transform card, string name, IconGlyph glyph, Color color, Color ink, string chinese, string english,
+    private static Button CardButton(Transform card, string name, IconGlyph glyph, Color iconColor, Color color, string chinese, string english,
         float width, float x, Action click)
     {
         var button = Ui.Button(card, name, Sprite.RoundedRect(30f), color, anchor: new Vector2(0.5f, 0f),
             size: new Vector2(width, 136f), position: new Vector2(x, 22f));
-        Ui.Image(button.transform, "Icon", Sprite.Icon(glyph), Color.white, anchor: new Vector2(0.5f, 1f),
+        Ui.Image(button.transform, "Icon", Sprite.Icon(glyph), iconColor, anchor: new Vector2(0.5f, 1f),
             size: new Vector2(54f, 54f), position: new Vector2(0f, -14f)).raycastTarget = false;
-        var label = LangLabel.Add(button.transform, "Text", chinese, english, 36, ink, anchor: new Vector2(0.5f, 0f),
+        var label = LangLabel.Add(button.transform, "Text", chinese, english, 36, Color.white, anchor: new Vector2(0.5f, 0f),
             size: new Vector2(width - 8f, 56f), position: new Vector2(0f, 12f));
         label.fontStyle = FontStyle.Bold;
         button.onClick.AddListener(click);
