@@ -212,4 +212,23 @@ public sealed class HomePanelTests : LevelTestBase
         Assert.Empty(Gm.TeammateList);
         Assert.False(Gm.IsAddEnd);
     }
+
+    [Fact]
+    public void The_home_panel_at_rest_allocates_nothing_per_frame()
+    {
+        OpenHome(role: 5, elite: 4, gold: 777);
+        Advance(4f); // the glide into the slots and the build's delayed work are over
+        var home = Home;
+        home.enabled = false; // called below, measured alone
+        var bytes = new long[120]; // two seconds: the saved values are read eight times
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            Tick();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            home.Update();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal("777", home.GoldText!.text);
+        Assert.All(bytes, b => Assert.Equal(0, b));
+    }
 }
