@@ -65,7 +65,8 @@ public sealed class CommandLine
           --fullscreen              start in borderless fullscreen (F11 or Alt+Enter toggles)
           --no-instancing           draw every object on its own (for drivers without instancing)
           --pause-unfocused         pause and mute while the window is not focused
-          --reduced-motion          no view shake
+                                    (without it, the saved setting decides)
+          --reduced-motion          no view shake (without it, the saved setting decides)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K

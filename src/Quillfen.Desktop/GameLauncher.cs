@@ -33,9 +33,12 @@ public static class GameLauncher
         }
         bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
 
+        // The command-line switches force these on; without them the player's saved settings decide.
+        var settings = PlayerSettings.Of(world);
+        bool PauseUnfocused() => options.PauseUnfocused || settings.PauseWhenUnfocused;
         var hostOptions = DesktopHostOptions.FromCommandLine(options);
-        hostOptions.PauseWhenUnfocused = options.PauseUnfocused;
-        hostOptions.MuteWhenUnfocused = options.PauseUnfocused;
+        hostOptions.PauseWhenUnfocused = PauseUnfocused();
+        hostOptions.MuteWhenUnfocused = PauseUnfocused();
         using var host = new DesktopHost(world, hostOptions);
         using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
         world.Services.Set<IAudioDevice>(audio);
@@ -51,6 +54,7 @@ public static class GameLauncher
             Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
             Chinese = chinese,
             ReducedMotion = options.ReducedMotion,
+            ReducedMotionSetting = () => settings.ReducedMotion,
             Font = ui.Font,
             Quit = host.RequestQuit,
         });
@@ -71,6 +75,7 @@ public static class GameLauncher
             if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.
             pointer.Focus.arrowNavigation = !IsPlaying() || pause.IsPaused;
+            host.PauseWhenUnfocused = host.MuteWhenUnfocused = PauseUnfocused();
         };
         host.CanvasOffset = () => ads.Shake.Offset;
         host.DrawUi = canvas =>
