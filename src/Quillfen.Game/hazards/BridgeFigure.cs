@@ -41,7 +41,7 @@ public static class BridgeFigure
         var foot = bridge.AddComponent<Footbridge>();
         foot.angObj = ang;
         foot.angObj1 = ang1;
-        float gap = s.Enemies > 1 ? MathF.Min(1.1f, (s.Width - 1f) / (s.Enemies - 1)) : 0;
+        float gap = s.Enemies > 1 ? MathF.Min(s.Spacing, (s.Width - 1f) / (s.Enemies - 1)) : 0;
         for (int i = 0; i < s.Enemies; i++)
             foot.EnemyFootbridge.Add(Enemy(world, ang, i, new Vector3(-gap * (s.Enemies - 1) * 0.5f + gap * i, -EnemyFootbridge.Hop, 0)));
 
@@ -83,10 +83,11 @@ public static class BridgeFigure
         c.size = size;
     }
 
-    internal sealed record Settings(int Enemies, float Trigger, float Stop, float Width);
+    internal sealed record Settings(int Enemies, float Spacing, float Trigger, float Stop, float Width);
 
     internal static Settings Read(PropParams p) => new(
         p.Int("enemies", 5, 0, 8),
+        p.Float("spacing", 1.1f, 0.4f, 2f),
         p.Float("trigger", 10f, 2f, 25f),
         p.Float("stop", 8f, 2f, 30f),
         p.Float("width", 8f, 2f, 9f));
