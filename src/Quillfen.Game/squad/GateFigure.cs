@@ -13,12 +13,12 @@ public static class GateFigure
     public const float Height = 2.4f;
 
     private static readonly Material Frame = LevelParts.Paint("#EDEFF5", "GateFrame");
-    private static readonly Material Letters = LevelParts.Paint("#FFFFFF", "GateLetters");
+    private static readonly Material Letters = new(Color.FromHex("#FFFFFF"), "GateLetters") { emission = Color.FromHex("#9AA8C8") };
     private static readonly Material Rise = new(Color.FromHex("#FFF27A"), "GateRise") { emission = Color.FromHex("#8A7A10") };
     private static readonly Material Disc = new(Color.FromHex("#3D8BFF"), "RecruitDisc") { emission = Color.FromHex("#123C80") };
     private static readonly Material Waiting = LevelParts.Paint("#DDE6F5", "RecruitFigure");
 
-    public static Color PanelColour(string label) => label.StartsWith('+') ? Color.FromHex("#3D8BFF") : Color.FromHex("#A24DFF");
+    public static Color PanelColour(string label) => label.StartsWith('+') ? Color.FromHex("#1F6FFF") : Color.FromHex("#9A3DFF");
 
     public static void BuildGate(GameObject place, LevelFile.Prop entry)
     {
@@ -33,7 +33,7 @@ public static class GateFigure
         trigger.center = new Vector3(0, Height * 0.5f, 0);
 
         var colour = PanelColour(label);
-        var panel = new Material(colour, "GatePanel") { alpha = 0.45f, emission = colour * 0.25f };
+        var panel = new Material(colour, "GatePanel") { alpha = 0.62f, emission = colour * 0.3f };
         LevelParts.Shape(world, gate.transform, "Panel", PrimitiveMesh.Box, new Vector3(0, 1.15f, 0), new Vector3(width - 0.2f, 1.9f, 0.06f), panel);
         LevelParts.Shape(world, gate.transform, "PostL", PrimitiveMesh.Box, new Vector3(-width * 0.5f + 0.08f, Height * 0.5f, 0), new Vector3(0.16f, Height, 0.16f), Frame);
         LevelParts.Shape(world, gate.transform, "PostR", PrimitiveMesh.Box, new Vector3(width * 0.5f - 0.08f, Height * 0.5f, 0), new Vector3(0.16f, Height, 0.16f), Frame);

@@ -5,8 +5,8 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// Big block lettering for labels on the track ("+5", "x3", "2"): seven-segment digits and the
-/// plus and multiplier signs, built from flat boxes along the label's x axis: they read left to
-/// right for a viewer looking down the label's forward axis.
+/// plus and multiplier signs, built from flat boxes. A label faces the way the squad comes from,
+/// like everything placed on a leg, and reads left to right along its x axis from the play camera.
 /// </summary>
 public static class LabelFigure
 {
