@@ -24,5 +24,6 @@ internal static class HazardPaint
     public static readonly Material EnemyDark = LevelParts.Paint("#6E1712", "BridgeEnemyDark");
     public static readonly Material Banner = LevelParts.Paint("#C8281E", "BridgeBanner");
     public static readonly Material Glow = new(Color.FromHex("#6FE3FF"), "PickupGlow") { alpha = 0.55f, emission = Color.FromHex("#1D7FA0") };
+    public static readonly Material Sweep = new(Color.FromHex("#FF5A3A"), "MalletSweep") { alpha = 0.16f };
     public static readonly Material Lane = new(Color.FromHex("#2A2C30"), "BallLane") { alpha = 0.35f };
 }

@@ -69,7 +69,7 @@ public static class ObstacleFigures
             LevelParts.Shape(world, hub, "Arm", PrimitiveMesh.Box, new Vector3(arm * 0.5f, 0, 0), new Vector3(arm, 0.18f, 0.18f), HazardPaint.Wood);
             var head = LevelParts.Shape(world, hub, "Head", PrimitiveMesh.Cylinder, new Vector3(arm, 0, 0), new Vector3(0.8f, 0.55f, 0.8f), HazardPaint.Iron);
             HazardParts.Deadly<BoxCollider>(head).size = new Vector3(1f, 1.6f, 1f);
-            LevelParts.Shape(world, t, "Sweep", PrimitiveMesh.Cylinder, new Vector3(0, 0.011f, 0), new Vector3(arm * 2 + 0.8f, 0.005f, arm * 2 + 0.8f), HazardPaint.Lane);
+            LevelParts.Shape(world, t, "Sweep", PrimitiveMesh.Cylinder, new Vector3(0, 0.011f, 0), new Vector3(arm * 2 + 0.8f, 0.005f, arm * 2 + 0.8f), HazardPaint.Sweep);
         }
         HazardParts.Moved(hub.gameObject);
         mallet.obj = hub;
