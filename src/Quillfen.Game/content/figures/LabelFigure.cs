@@ -31,7 +31,7 @@ public static class LabelFigure
         return root;
     }
 
-    private static float Advance(char ch, float w) => ch is '+' or 'x' or 'X' or '×' ? w * 0.9f : w;
+    private static float Advance(char ch, float w) => ch is '+' or 'x' or 'X' or '×' or '*' ? w * 0.9f : w;
 
     private static void Glyph(World world, Transform parent, char ch, Vector3 at, float h, float w, Material m, int index)
     {
@@ -47,7 +47,7 @@ public static class LabelFigure
             Bar("PlusV", Vector3.Zero, new Vector3(t, w * 0.9f, depth));
             return;
         }
-        if (ch is 'x' or 'X' or '×')
+        if (ch is 'x' or 'X' or '×' or '*')
         {
             float arm = w * 1.1f;
             Bar("Times", Vector3.Zero, new Vector3(arm, t, depth), 45);
