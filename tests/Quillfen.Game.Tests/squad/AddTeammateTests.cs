@@ -95,4 +95,29 @@ public sealed class AddTeammateTests : LevelTestBase
         Advance(2.5f);
         Assert.True(LevelManger.IsLoad);
     }
+
+    [Fact]
+    public void Taking_a_gate_flashes_it_raises_the_count_pops_the_new_soldiers_and_pulses_the_marker()
+    {
+        StartLevel();
+        Build(4);
+        var gate = World.FindObjectsOfType<AddTeammate>().First(g => g.textnum!.text == "+5");
+        var flash = gate.GetComponent<GateFlash>()!;
+        var calm = flash.panel!.emission;
+        var marker = UIManger._instance!.PeopleNumber!.transform;
+
+        gate.OnTriggerEnter(SquadBody);
+        Tick(8);
+        Assert.True(flash.panel.emission.r > calm.r + 0.1f, "the panel flashes");
+        Assert.NotNull(Level.PlayerPos!.Find("GateRise"));
+        Assert.True(marker.localScale.X > 1.05f, "the head-count marker swells");
+        var fresh = Squad[^1].transform;
+        Assert.True(fresh.localScale.X < 1f, "a new soldier pops into its seat");
+
+        Advance(1f);
+        Assert.Null(Level.PlayerPos.Find("GateRise"));
+        Assert.Equal(1f, marker.localScale.X, 3);
+        Assert.Equal(1f, fresh.localScale.X, 3);
+        Assert.Equal(calm.r, flash.panel.emission.r, 3);
+    }
 }
