@@ -20,8 +20,8 @@ public static class PickupFigure
         trigger.center = new Vector3(0, 1f, 0);
         LevelParts.Shape(world, t, "Ring", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(1.7f, 0.02f, 1.7f), HazardPaint.Glow);
         LevelParts.Shape(world, t, "Pedestal", PrimitiveMesh.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(0.9f, 0.1f, 0.9f), HazardPaint.Steel);
-        var hold = LevelParts.Empty(world, t, "Show", new Vector3(0, 1.0f, 0)).transform;
-        hold.localScale = new Vector3(3.2f);
+        var hold = LevelParts.Empty(world, t, "Show", new Vector3(0, 1.1f, 0)).transform;
+        hold.localScale = new Vector3(4.2f);
         var shown = SoldiersWeapons.Build(world, hold, weapon);
         shown.SetActive(true);
         shown.transform.localPosition = new Vector3(0, 0, -0.15f);
