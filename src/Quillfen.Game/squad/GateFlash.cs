@@ -39,10 +39,21 @@ public class GateFlash : Component
             rise.transform.localScale = new Vector3(0.6f);
             rise.transform.DOScale(1.2f, RiseSeconds);
             Destroy(rise, RiseSeconds);
+            Burst(anchor);
         }
         var marker = UIManger._instance?.PeopleNumber?.transform;
         if (marker != null)
             marker.DOScale(1.35f, 0.15f).OnComplete(() => marker.DOScale(1f, 0.25f));
+    }
+
+    // A ring of light that spreads from the squad's feet and fades.
+    private void Burst(Transform anchor)
+    {
+        var glow = new Material(riseColour!.color, "GateBurst") { emission = riseColour.emission, alpha = 0.7f };
+        var ring = LevelParts.Shape(World, anchor, "GateBurst", PrimitiveMesh.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.01f, 0.6f), glow);
+        ring.transform.DOScale(new Vector3(6f, 0.01f, 6f), 0.45f);
+        Tweens.To(this, () => glow.alpha, v => glow.alpha = v, 0, 0.45f);
+        Destroy(ring, 0.45f);
     }
 
     /// <summary>A new soldier springs into its seat.</summary>
