@@ -5,7 +5,7 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// A row of guns on a rail beside the track, aimed across it, with their fire lanes marked on the
-/// floor in red, and the switch that sets them off.
+/// floor in red (each shot vanishes at its lane's far end), and the switch that sets them off.
 /// </summary>
 public static class GunArrayFigure
 {
@@ -30,6 +30,7 @@ public static class GunArrayFigure
             barrel.transform.localEulerAngles = new Vector3(90, 0, 0);
             LevelParts.Shape(world, gun, "Mouth", PrimitiveMesh.Box, new Vector3(0, 0.02f, 0.86f), new Vector3(0.2f, 0.2f, 0.04f), HazardPaint.Muzzle);
             points[i] = LevelParts.Empty(world, gun, "LaunchPoint", new Vector3(0, 0.02f, 0.9f)).transform;
+            FarPoint(world, gun, s.Reach);
             LevelParts.Shape(world, t, "Lane" + i, PrimitiveMesh.Box, new Vector3(side * (0.5f + s.Reach * 0.5f), 0.015f, z), new Vector3(s.Reach, 0.01f, 0.35f), HazardPaint.FireLane);
         }
         var (sw, button) = HazardParts.Switch(world, t, TrapFigure.Local(s.SwitchAt), HazardPaint.GunButton);
@@ -38,6 +39,16 @@ public static class GunArrayFigure
         guns.SwitchBut = button;
         guns.OnEndTime = s.EndTime;
         guns.Type = s.ButtonType;
+    }
+
+    // The lane's far end: a launch point with no gun of its own, where this gun's shots vanish, so
+    // nothing is harmed beyond the red lane. Narrow enough to let the next gun's shots by.
+    private static void FarPoint(World world, Transform gun, float reach)
+    {
+        var end = LevelParts.Empty(world, gun, BulletController.LaunchPointName, new Vector3(0, 0.02f, 0.5f + reach + 0.2f));
+        var stop = end.AddComponent<BoxCollider>();
+        stop.isTrigger = true;
+        stop.size = new Vector3(0.3f, 0.6f, 0.2f);
     }
 
     internal sealed record Settings(int Guns, float Spacing, float EndTime, Vector3 SwitchAt, int ButtonType, float Reach);

@@ -15,7 +15,7 @@ public sealed class GunArraySwitchTests : GameTestBase
     }
 
 
-    private int ShotsUnder(GunArraySwitch sw) => sw.LaunchPoint.Sum(p => p.Children.Count(c => c.name == "GunArrayBullet"));
+    private int ShotsUnder(GunArraySwitch sw) => sw.LaunchPoint.Sum(p => p.Children.Count(c => c.name == "GunArrayBullet" && c.gameObject.activeSelf));
 
     [Fact]
     public void With_half_a_second_of_firing_four_volleys_leave_at_0_02_04_and_06_seconds()

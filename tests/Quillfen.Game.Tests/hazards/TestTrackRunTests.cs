@@ -95,4 +95,27 @@ public sealed class TestTrackRunTests : LevelTestBase
         Assert.NotEmpty(losses);
         Assert.All(losses, l => Assert.True(l.Leg == leg && Math.Abs(l.Along - at) < 8, $"{l.Count} lost at leg {l.Leg}, {l.Along:0.0} along, away from the {hazard}"));
     }
+
+    [Fact]
+    public void On_the_test_track_the_shots_cross_their_red_lanes_and_vanish_at_the_far_end()
+    {
+        StartLevel(1);
+        Gm.LoadLevel(LevelLibrary.TestLevel);
+        Tick(2);
+        var sw = World.FindObjectOfType<GunArraySwitch>()!;
+        const float reach = 8.2f; // the test track's lanes
+        sw.OnTriggerEnter(Touch.On(World, Layers.Soldier));
+        // The last volley leaves within one interval after the firing ends; its shots live a second at most.
+        float farthest = 0, until = World.Time.time + sw.OnEndTime + GunArraySwitch.Interval + BulletController.FlightSeconds + 0.2f;
+        RunUntil(() =>
+        {
+            foreach (var point in sw.LaunchPoint)
+                foreach (var shot in point.Children)
+                    if (shot.gameObject.activeSelf) farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(shot.position, point.position));
+            return World.Time.time > until;
+        }, 600);
+        // The lane ends reach - 0.4 beyond the muzzle; a shot left alone would fly on for its whole second.
+        Assert.InRange(farthest, reach - 1f, reach);
+        Assert.DoesNotContain(sw.LaunchPoint, p => p.Children.Any(c => c.gameObject.activeSelf));
+    }
 }

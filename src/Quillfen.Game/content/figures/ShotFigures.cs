@@ -47,7 +47,7 @@ public static class ShotFigures
         {
             // A gun-array shot harms soldiers, not enemies.
             tag = kind == PoolControl.GunArrayType ? Layers.ObstacleTag : Layers.BulletTag,
-            layer = Layers.Shot,
+            layer = kind == PoolControl.GunArrayType ? Layers.ArrayShot : Layers.Shot,
         };
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
