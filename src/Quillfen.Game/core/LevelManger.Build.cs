@@ -104,7 +104,7 @@ public partial class LevelManger
             yield return null;
         }
         game.IsAddEnd = false;
-        SquadSeats.SeatBuilt(AddPos, AddObj, 0.5f);
+        SquadSeating.Glide(AddPos, AddObj, pop: false);
         Inaa();
     }
 
@@ -116,12 +116,10 @@ public partial class LevelManger
             nearbyEnemy = obj;
             distance = d;
         }
-        AddPos.Add(nearbyEnemy!);
-        AddObj.Add(go);
-        SquadSeats.Park(go);
+        SquadSeating.Wait(nearbyEnemy!, go, AddPos, AddObj);
     }
 
     public void Inaa() => ResetPos();
 
-    public void ResetPos() => SquadSeats.ReseatOlder(LoadNum);
+    public void ResetPos() => SquadSeating.ReseatOld(LoadNum);
 }

@@ -49,7 +49,7 @@ public partial class MainPanel
         // Seating belongs to the level the build began on; a new level builds its own squad.
         if (!gen.IsAlive) yield break;
         game.IsAddEnd = false;
-        SquadSeats.SeatBuilt(AddPos, AddObj, time);
+        SquadSeating.Glide(AddPos, AddObj, pop: false, time);
         Inaa(num);
     }
 
@@ -110,11 +110,11 @@ public partial class MainPanel
         }
         AddPos.Add(nearbyEnemy!);
         AddObj.Add(go);
-        SquadSeats.Park(go);
+        SquadSeating.Park(go);
     }
 
     public void Inaa(int num) => ResetPos(num);
 
     /// <summary>Re-seats the soldiers that were there before the last build on the slots counted from the end.</summary>
-    public void ResetPos(int num) => SquadSeats.ReseatOlder(num);
+    public void ResetPos(int num) => SquadSeating.ReseatOld(num);
 }

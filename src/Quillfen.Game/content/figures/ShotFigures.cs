@@ -28,7 +28,8 @@ public static class ShotFigures
     private static readonly Material ArrayHalo = Glow("#FF9A6A", "#FF4010", "ArrayHalo", 0.35f);
 
     /// <summary>Flight speeds in units a second, by weapon id; the gun-array shot's last.</summary>
-    public static readonly float[] Speeds = { 18f, 16f, 11f, 13f, 20f, 20f };
+    // By weapon id, then the gun-array shot, which is slow enough to be dodged.
+    public static readonly float[] Speeds = { 18f, 16f, 11f, 13f, 20f, 11f };
 
     public static void Register(World world)
     {
@@ -44,8 +45,9 @@ public static class ShotFigures
     {
         var root = new GameObject(world, kind == PoolControl.GunArrayType ? "GunArrayBullet" : kind.ToString())
         {
-            tag = Layers.BulletTag,
-            layer = Layers.Shot,
+            // A gun-array shot harms soldiers, not enemies.
+            tag = kind == PoolControl.GunArrayType ? Layers.ObstacleTag : Layers.BulletTag,
+            layer = kind == PoolControl.GunArrayType ? Layers.ArrayShot : Layers.Shot,
         };
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
