@@ -46,7 +46,7 @@ public sealed class CommandLine
         ["--frames"] = "a number of frames",
         ["--bench"] = "a benchmark name",
         ["--scenario"] = RunLevel,
-        ["--level"] = "a level number",
+        ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
     };
 
@@ -65,11 +65,13 @@ public sealed class CommandLine
           --fullscreen              start in borderless fullscreen (F11 or Alt+Enter toggles)
           --no-instancing           draw every object on its own (for drivers without instancing)
           --pause-unfocused         pause and mute while the window is not focused
-          --reduced-motion          no view shake
+                                    (without it, the saved setting decides)
+          --reduced-motion          no view shake (without it, the saved setting decides)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
-                                    start level N (1 to 20) at once with a squad of K
+                                    start level N (1 to 20, or test: the test track with
+                                    every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
@@ -140,8 +142,10 @@ public sealed class CommandLine
                     if (c.Scenario != RunLevel) { error = $"--scenario takes {RunLevel}."; return null; }
                     break;
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level is < 1 or > LevelLibrary.LevelCount)
-                    { error = $"--level takes a level number from 1 to {LevelLibrary.LevelCount}."; return null; }
+                    var levelText = Value();
+                    if (levelText == "test") { c.Level = LevelLibrary.TestLevel; break; }
+                    if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level is < 1 or > LevelLibrary.LevelCount)
+                    { error = $"--level takes a level number from 1 to {LevelLibrary.LevelCount}, or test."; return null; }
                     c.Level = level;
                     break;
                 case "--squad":

@@ -33,9 +33,12 @@ public static class GameLauncher
         }
         bool chinese = world.System.SystemLanguage.StartsWith("Chinese", StringComparison.Ordinal);
 
+        // The command-line switches force these on; without them the player's saved settings decide.
+        var settings = PlayerSettings.Of(world);
+        bool PauseUnfocused() => options.PauseUnfocused || settings.PauseWhenUnfocused;
         var hostOptions = DesktopHostOptions.FromCommandLine(options);
-        hostOptions.PauseWhenUnfocused = options.PauseUnfocused;
-        hostOptions.MuteWhenUnfocused = options.PauseUnfocused;
+        hostOptions.PauseWhenUnfocused = PauseUnfocused();
+        hostOptions.MuteWhenUnfocused = PauseUnfocused();
         using var host = new DesktopHost(world, hostOptions);
         using var audio = RaylibAudioDevice.Open(line => world.Log.LogWarning(line));
         world.Services.Set<IAudioDevice>(audio);
@@ -51,17 +54,20 @@ public static class GameLauncher
             Mode = DesktopNativeOptions.ParseMode(options.AdsMode) ?? DesktopAdMode.Simulated,
             Chinese = chinese,
             ReducedMotion = options.ReducedMotion,
+            ReducedMotionSetting = () => settings.ReducedMotion,
             Font = ui.Font,
             Quit = host.RequestQuit,
         });
         var pause = new PauseOverlay(world, chinese);
         var back = new BackKey(world, pause, IsPlaying);
+        var frameOverlay = new FrameOverlay(host, ui.Font);
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
         host.BeforeFrame = () =>
         {
+            frameOverlay.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
@@ -69,12 +75,14 @@ public static class GameLauncher
             if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.
             pointer.Focus.arrowNavigation = !IsPlaying() || pause.IsPaused;
+            host.PauseWhenUnfocused = host.MuteWhenUnfocused = PauseUnfocused();
         };
         host.CanvasOffset = () => ads.Shake.Offset;
         host.DrawUi = canvas =>
         {
             ui.Draw(world, canvas.Bounds);
             ads.DrawOverlay(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+            frameOverlay.Draw(canvas);
         };
         return host.Run();
     }

@@ -20,9 +20,9 @@ public class CommandLineTests
     [InlineData("--scenario dance", "--scenario takes run-level")]
     [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
-    [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20.")]
-    [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20.")]
-    [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20.")]
+    [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20, or test.")]
+    [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20, or test.")]
+    [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --squad 2001", "--squad takes a number of soldiers from 1 to 2000.")]
     [InlineData("--level 3", "--level needs --scenario run-level.")]
     [InlineData("--squad 12", "--squad needs --scenario run-level.")]
@@ -70,6 +70,7 @@ public class CommandLineTests
 
         var s = CommandLine.Parse("--scenario run-level --level 20 --squad 2000 --seed -5".Split(' '), Benches, out _)!;
         Assert.Equal(("run-level", 20, 2000, -5), (s.Scenario, s.Level, s.Squad, s.Seed));
+        Assert.Equal(Quillfen.Game.LevelLibrary.TestLevel, CommandLine.Parse("--scenario run-level --level test".Split(' '), Benches, out _)!.Level);
 
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);

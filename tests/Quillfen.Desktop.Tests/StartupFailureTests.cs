@@ -17,7 +17,7 @@ public sealed class StartupFailureTests : IDisposable
         { "dead", "--bench render", CommandLine.NoWindow, "No window could be opened" },
         { "unset", "--scenario run-level --level 3", CommandLine.NoWindow, "No window could be opened" },
         // Bad arguments are refused before any window is asked for, so there is none to fail.
-        { "dead", "--scenario run-level --level 21", CommandLine.BadArguments, "--level takes a level number from 1 to 20." },
+        { "dead", "--scenario run-level --level 21", CommandLine.BadArguments, "--level takes a level number from 1 to 20, or test." },
         { "dead", "--screenshot shot.txt", CommandLine.BadArguments, "must end in .png" },
     };
 

@@ -8,6 +8,7 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBench.Run,
         ["sounds"] = SoundsBench.Run,
         ["render"] = RenderBench.Run,
+        ["frame"] = FrameBench.Run,
         ["ui"] = UI.UiBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["pathfinding"] = PathfindingBench.Run,

@@ -10,8 +10,10 @@ namespace Quillfen.Desktop.Bench;
 
 /// <summary>
 /// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
-/// through the real host and renderer, then the same primitive instances drawn by a bare loop with
-/// one instanced call per shape, so the renderer's own cost shows as a ratio. Extra switches:
+/// through the real host and renderer with each of its switches alone, none and all (taking turns),
+/// each with its frame split into scene walk, draw submission and swap; then the same primitive
+/// instances drawn by a bare loop with one instanced call per shape, so the renderer's own cost
+/// shows as a ratio (render.ratio with the switches off, render.heavy_vs_bare with all on). Extra switches:
 /// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--per-object", "--save FILE.png" (a picture of the
 /// battle) and "--showcase" (only a picture of a close-up scene).
 /// </summary>
@@ -51,16 +53,27 @@ public static class RenderBench
         BenchOutput.Line("render.window.width", Raylib.GetRenderWidth(), "px");
         BenchOutput.Line("render.window.height", Raylib.GetRenderHeight(), "px");
         BenchOutput.Line("render.instancing", host.Renderer.Instancing ? 1 : 0, "on");
+        BenchOutput.Line("render.gl_flush", host.Renderer.CanFlush ? 1 : 0, "found");
         if (host.Renderer.FallbackReason != null) Console.Error.WriteLine($"render: per-object drawing, {host.Renderer.FallbackReason}");
 
-        var ours = new List<double>(frames);
-        var sw = new Stopwatch();
-        for (int f = -20; f < frames && !host.ShouldClose; f++)
-        {
-            sw.Restart();
-            host.RunFrame(1f / 60f);
-            if (f >= 0) ours.Add(sw.Elapsed.TotalMilliseconds);
-        }
+        // The variants take turns in short rounds, so a change in the machine's load hits them alike.
+        var variants = Variants();
+        var samples = variants.Select(_ => new FrameSplit(frames)).ToArray();
+        var settings = host.Renderer.Settings;
+        for (int f = 0; f < 20 && !host.ShouldClose; f++) host.RunFrame(1f / 60f);
+        const int rounds = 5;
+        for (int round = 0; round < rounds && !host.ShouldClose; round++)
+            for (int v = 0; v < variants.Length; v++)
+            {
+                settings.CopyFrom(variants[v].Settings);
+                for (int f = -5; f < frames / rounds && !host.ShouldClose; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.RunFrame(1f / 60f);
+                    if (f >= 0) samples[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host);
+                }
+            }
+        settings.CopyFrom(new RenderSettings());
         if (picture != null)
         {
             options.ScreenshotPath = picture;
@@ -70,31 +83,64 @@ public static class RenderBench
         var stats = host.Renderer.LastStats;
         BenchOutput.Line("render.objects", stats.Renderers, "renderers");
         BenchOutput.Line("render.batches", stats.Batches, "batches");
-        BenchOutput.Line("render.drawcalls", stats.DrawCalls, "calls");
+        for (int v = 0; v < variants.Length; v++) samples[v].Report("render.lever." + variants[v].Name);
+        var ours = samples[^1].Total;
         Report("render.ours", ours);
 
         var walk = new List<double>(frames);
         for (int f = 0; f < 100; f++)
         {
-            sw.Restart();
+            long t0 = Stopwatch.GetTimestamp();
             host.Renderer.Queue.Collect(world, camera);
-            walk.Add(sw.Elapsed.TotalMilliseconds);
+            walk.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         BenchOutput.Line("render.walk.median", BenchOutput.Median(walk), "ms");
         var tick = new List<double>(frames);
         for (int f = 0; f < 100; f++)
         {
-            sw.Restart();
+            long t0 = Stopwatch.GetTimestamp();
             world.Tick(1f / 60f);
-            tick.Add(sw.Elapsed.TotalMilliseconds);
+            tick.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         BenchOutput.Line("render.tick.median", BenchOutput.Median(tick), "ms");
 
+        // The bare loop draws the meshes the renderer used before its switches.
+        settings.CopyFrom(RenderSettings.AllOff());
+        host.Renderer.Queue.Collect(world, camera);
         var bare = BareLoop(host, camera, frames);
+        settings.CopyFrom(new RenderSettings());
         Report("render.bare", bare);
-        BenchOutput.Line("render.ratio", BenchOutput.Median(ours) / BenchOutput.Median(bare), "x");
+        double before = BenchOutput.Median(samples[0].Total);
+        BenchOutput.Line("render.ratio", before / BenchOutput.Median(bare), "x");
+        BenchOutput.Line("render.heavy_vs_bare", BenchOutput.Median(ours) / BenchOutput.Median(bare), "x");
         BenchOutput.Line("render.ours.fps", 1000.0 / BenchOutput.Median(ours), "fps");
         return 0;
+    }
+
+    private static (string Name, RenderSettings Settings)[] Variants()
+    {
+        // Each switch alone, each left out of the full set, and all.
+        RenderSettings Only(Action<RenderSettings> on)
+        {
+            var s = RenderSettings.AllOff();
+            on(s);
+            return s;
+        }
+        return new[]
+        {
+            ("off", RenderSettings.AllOff()),
+            ("flush", Only(s => s.FlushEveryVertices = 30_000)),
+            ("detail", Only(s => s.ThreeDetailLevels = true)),
+            ("vertex_light", Only(s => s.VertexLitFigures = true)),
+            ("large_last", Only(s => s.LargeSurfaces = LargeSurfaceOrder.Last)),
+            ("large_first", Only(s => s.LargeSurfaces = LargeSurfaceOrder.First)),
+            ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
+            ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
+            ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
+            ("all_large_in_scene_order", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.SceneOrder }),
+            ("all_large_last", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.Last }),
+            ("all", new RenderSettings()),
+        };
     }
 
     // Same instances, same shader and camera: all matrices prepared once, one instanced call per shape.

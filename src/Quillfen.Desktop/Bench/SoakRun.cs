@@ -174,12 +174,8 @@ public sealed class SoakRun
         GC.WaitForPendingFinalizers();
         GC.Collect();
         long heap = GC.GetTotalMemory(true);
-        // The level in place is left out: it is built anew for each level and its size is the level's,
-        // and a player stuck on a level its squad cannot beat never brings the first level's shape round.
         int objects = 0, components = 0;
-        var level = GameManger._instance?.LeveObj;
-        foreach (var root in World.Roots)
-            if (!level.Exists() || root != level!.transform) Count(root, ref objects, ref components);
+        foreach (var root in World.Roots) Count(root, ref objects, ref components);
         return new Sample(at, heap, objects, components, 0, _errors, Victories + Defeats);
     }
 

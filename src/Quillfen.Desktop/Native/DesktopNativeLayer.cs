@@ -166,7 +166,7 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     private void Vibrate(object[] args)
     {
-        if (_options.ReducedMotion)
+        if (_options.ReducedMotion || _options.ReducedMotionSetting?.Invoke() == true)
         {
             Log("vibration skipped (reduced motion)");
             return;

@@ -12,8 +12,11 @@ public sealed class DesktopNativeOptions
     /// <summary>Chinese labels on the cards (<c>--lang zh</c>); English otherwise.</summary>
     public bool Chinese { get; init; }
 
-    /// <summary>No view shake for "createVibrator".</summary>
+    /// <summary>No view shake for "createVibrator" (<c>--reduced-motion</c>).</summary>
     public bool ReducedMotion { get; init; }
+
+    /// <summary>The player's saved reduced-motion setting, asked at each "createVibrator" when the flag is off.</summary>
+    public Func<bool>? ReducedMotionSetting { get; init; }
 
     /// <summary>Run for "OutGame"; the host closes the window.</summary>
     public Action? Quit { get; init; }

@@ -14,8 +14,12 @@ internal readonly struct BatchKey : IEquatable<BatchKey>
     public readonly Vector4 Color;
     public readonly Vector3 Emission;
 
-    public BatchKey(PrimitiveMesh mesh, int detail, bool mirrored, Vector4 color, Vector3 emission)
+    /// <summary>A large surface (ground, track): lit per pixel, and drawn after the figures when asked.</summary>
+    public readonly bool Large;
+
+    public BatchKey(PrimitiveMesh mesh, int detail, bool mirrored, Vector4 color, Vector3 emission, bool large = false)
     {
+        Large = large;
         Mesh = mesh;
         Detail = detail;
         Mirrored = mirrored;
@@ -23,7 +27,7 @@ internal readonly struct BatchKey : IEquatable<BatchKey>
         Emission = emission;
     }
 
-    public bool Equals(BatchKey o) => Mesh == o.Mesh && Detail == o.Detail && Mirrored == o.Mirrored && Color == o.Color && Emission == o.Emission;
+    public bool Equals(BatchKey o) => Mesh == o.Mesh && Detail == o.Detail && Mirrored == o.Mirrored && Color == o.Color && Emission == o.Emission && Large == o.Large;
     public override bool Equals(object? obj) => obj is BatchKey k && Equals(k);
-    public override int GetHashCode() => HashCode.Combine((int)Mesh * 8 + Detail * 2 + (Mirrored ? 1 : 0), Color, Emission);
+    public override int GetHashCode() => HashCode.Combine((int)Mesh * 32 + Detail * 4 + (Mirrored ? 2 : 0) + (Large ? 1 : 0), Color, Emission);
 }

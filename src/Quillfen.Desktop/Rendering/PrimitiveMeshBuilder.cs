@@ -4,13 +4,17 @@ using Quillfen.Engine;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// Builds the engine's primitive shapes at the sizes <see cref="PrimitiveMesh"/> documents, in two
-/// levels of detail: round shapes that are small on screen use fewer segments.
+/// Builds the engine's primitive shapes at the sizes <see cref="PrimitiveMesh"/> documents, in
+/// several levels of detail: round shapes that are small on screen use fewer segments. Levels 0
+/// and 1 are the near and far pair; 2, 3 and 4 the leaner near, middle and tiny set.
 /// </summary>
 internal static class PrimitiveMeshBuilder
 {
-    public const int DetailLevels = 2;
-    private static readonly (int slices, int stacks)[] Segments = { (12, 8), (7, 4) };
+    public const int DetailLevels = 5;
+    private static readonly (int slices, int stacks)[] Segments = { (12, 8), (7, 4), (10, 6), (6, 4), (4, 2) };
+
+    /// <summary>True for the shapes whose segment count depends on the detail level.</summary>
+    public static bool IsRound(PrimitiveMesh kind) => kind is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
 
     public static MeshData Build(PrimitiveMesh kind, int detail = 0)
     {

@@ -29,6 +29,9 @@ internal sealed class RenderQueue
 
     public int CulledCount;
 
+    /// <summary>The renderer's switches; the detail choice reads them while collecting.</summary>
+    public RenderSettings Settings = new();
+
     public void Collect(World world, Camera camera)
     {
         Clear();
@@ -76,17 +79,20 @@ internal sealed class RenderQueue
         var pos = world.Translation;
         if (mr.castShadow) AddShadow(mr, t, pos);
         float scale = MathF.Sqrt(MathF.Max(MathF.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33)));
-        if (!volume.Test(pos, scale * PrimitiveMeshBuilder.BoundingRadius(mr.mesh), out int detail))
+        float radius = scale * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
+        if (!volume.Test(pos, radius, out float pixels))
         {
             CulledCount++;
             return;
         }
+        int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? Settings.DetailFor(pixels) : 0;
+        bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
         var mats = mr.materials;
-        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, DefaultMaterial, model, pos, camPos, camFwd);
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
-            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, mats[m], model, pos, camPos, camFwd);
+            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, large, mats[m], model, pos, camPos, camFwd);
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
@@ -94,7 +100,7 @@ internal sealed class RenderQueue
     private static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
-    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
     {
         float opacity = mat.Opacity;
         if (opacity <= 0f) return;
@@ -114,7 +120,7 @@ internal sealed class RenderQueue
             item.Transform = model;
             return;
         }
-        var key = new BatchKey(mesh, detail, mirrored, color, emission);
+        var key = new BatchKey(mesh, detail, mirrored, color, emission, large);
         if (!_byKey.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);

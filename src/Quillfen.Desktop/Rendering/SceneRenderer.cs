@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillfen.Desktop.Window;
 using Quillfen.Engine;
@@ -10,14 +11,18 @@ namespace Quillfen.Desktop.Rendering;
 /// Draws a world's scene into the canvas rectangle: the camera's sky gradient, then every active
 /// <see cref="MeshRenderer"/> lit by the scene's directional light with distance fog, blob shadows
 /// and blended surfaces last. Repeated shapes are drawn instanced (one call per shape and
-/// material); the per-object path stays for drivers without instancing. Needs an open window.
+/// material); the per-object path stays for drivers without instancing. <see cref="Settings"/>
+/// holds the cheaper paths for software rasterisers. Needs an open window.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1; // rlgl's cull modes
     private readonly GpuMeshes _meshes;
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
+    private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
     private readonly RenderQueue _queue = new();
+    private readonly GlFlush _flush = new();
+    private FrameCounts _counts;
     private bool _disposed;
 
     public SceneRenderer(bool useInstancing = true)
@@ -25,14 +30,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = new GpuMeshes();
         _litPlain = new ShaderProgram(ShaderSources.LitVertexPlain, ShaderSources.LitFragment, instanced: false);
         _shadowPlain = new ShaderProgram(ShaderSources.ShadowVertexPlain, ShaderSources.ShadowFragment, instanced: false);
-        if (!_litPlain.Ok || !_shadowPlain.Ok)
+        _vertexLitPlain = new ShaderProgram(ShaderSources.VertexLitVertexPlain, ShaderSources.VertexLitFragment, instanced: false);
+        if (!_litPlain.Ok || !_shadowPlain.Ok || !_vertexLitPlain.Ok)
             throw new InvalidOperationException("The OpenGL driver could not compile the scene shaders (GLSL 330 is needed).");
         _litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         _shadowInstanced = new ShaderProgram(ShaderSources.ShadowVertexInstanced, ShaderSources.ShadowFragment, instanced: true);
-        if (!_litInstanced.Ok || !_shadowInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
+        _vertexLitInstanced = new ShaderProgram(ShaderSources.VertexLitVertexInstanced, ShaderSources.VertexLitFragment, instanced: true);
+        if (!_litInstanced.Ok || !_shadowInstanced.Ok || !_vertexLitInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
+        _queue.Settings = Settings;
     }
+
+    /// <summary>The switches of the cheaper drawing paths; change them between frames.</summary>
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>False when no glFlush was found, so the vertex-count flush only empties raylib's own batch.</summary>
+    public bool CanFlush => _flush.Available;
 
     private readonly string? _unsupported;
     private bool _instancing;
@@ -98,20 +112,32 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawScene(World world, Camera camera, CanvasRect canvas)
     {
+        long started = Stopwatch.GetTimestamp();
         var camPos = camera.transform.position;
         _queue.Collect(world, camera);
+        long collected = Stopwatch.GetTimestamp();
         var lighting = Lighting(camera, camPos);
+        _counts = default;
 
         BeginScene(camera, canvas);
-        int calls = 0;
-        var lit = Instancing ? _litInstanced : _litPlain;
-        lit.SetFrame(lighting);
-        foreach (var batch in _queue.Active)
+        var pixelLit = Instancing ? _litInstanced : _litPlain;
+        var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
+        pixelLit.SetFrame(lighting);
+        if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        switch (Settings.LargeSurfaces)
         {
-            lit.SetSurface(batch.Key.Color, batch.Key.Emission);
-            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullFront);
-            calls += DrawMany(_meshes[batch.Key.Mesh, batch.Key.Detail], lit, batch.Transforms, batch.Count);
-            if (batch.Key.Mirrored) Rlgl.SetCullFace(CullBack);
+            case LargeSurfaceOrder.First:
+                DrawBatches(figureLit, pixelLit, BatchPass.Large);
+                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
+                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                break;
+            case LargeSurfaceOrder.Last:
+                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                DrawBatches(figureLit, pixelLit, BatchPass.Large);
+                break;
+            default:
+                DrawBatches(figureLit, pixelLit, BatchPass.All);
+                break;
         }
 
         if (_queue.ShadowCount > 0)
@@ -119,7 +145,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var shadow = Instancing ? _shadowInstanced : _shadowPlain;
             shadow.SetFrame(lighting);
             Rlgl.DisableDepthMask();
-            calls += DrawMany(_meshes.ShadowQuad, shadow, _queue.Shadows, _queue.ShadowCount);
+            DrawMany(_meshes.ShadowQuad, shadow, _queue.Shadows, _queue.ShadowCount);
             Rlgl.EnableDepthMask();
         }
 
@@ -133,26 +159,90 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ref var item = ref _queue.Transparent[i];
                 _litPlain.SetSurface(item.Color, item.Emission);
                 if (item.Mirrored) Rlgl.SetCullFace(CullFront);
-                Raylib.DrawMesh(_meshes[item.Mesh], _litPlain.Material, item.Transform);
+                var mesh = _meshes[item.Mesh];
+                Raylib.DrawMesh(mesh, _litPlain.Material, item.Transform);
                 if (item.Mirrored) Rlgl.SetCullFace(CullBack);
-                calls++;
+                Counted(mesh, 1);
             }
             Rlgl.EnableDepthMask();
         }
         EndScene();
-        LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, calls, _queue.TransparentCount, _queue.ShadowCount, Instancing);
+        long submitted = Stopwatch.GetTimestamp();
+        LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, _counts.Calls, _queue.TransparentCount, _queue.ShadowCount, Instancing)
+        {
+            Vertices = _counts.Vertices,
+            Triangles = _counts.Triangles,
+            Flushes = _counts.Flushes,
+            WalkMs = Stopwatch.GetElapsedTime(started, collected).TotalMilliseconds,
+            SubmitMs = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds,
+        };
     }
 
-    private int DrawMany(Mesh mesh, ShaderProgram program, Matrix4x4[] transforms, int count)
+    private enum BatchPass { All, Figures, Large }
+
+    private void DrawBatches(ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
-        if (count == 0) return 0;
-        if (program == _litInstanced || program == _shadowInstanced)
+        var active = _queue.Active;
+        for (int i = 0; i < active.Count; i++)
         {
-            fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(mesh, program.Material, p, count);
-            return 1;
+            var batch = active[i];
+            var key = batch.Key;
+            if ((pass == BatchPass.Figures && key.Large) || (pass == BatchPass.Large && !key.Large)) continue;
+            var program = key.Large ? large : figures;
+            program.SetSurface(key.Color, key.Emission);
+            if (key.Mirrored) Rlgl.SetCullFace(CullFront);
+            DrawMany(_meshes[key.Mesh, key.Detail], program, batch.Transforms, batch.Count);
+            if (key.Mirrored) Rlgl.SetCullFace(CullBack);
         }
-        for (int i = 0; i < count; i++) Raylib.DrawMesh(mesh, program.Material, transforms[i]);
-        return count;
+    }
+
+    // Instanced programs draw in runs that end where the flush budget runs out, so the flush comes on time.
+    private void DrawMany(Mesh mesh, ShaderProgram program, Matrix4x4[] transforms, int count)
+    {
+        if (count == 0) return;
+        if (!program.Instanced)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Raylib.DrawMesh(mesh, program.Material, transforms[i]);
+                Counted(mesh, 1);
+            }
+            return;
+        }
+        int budget = Settings.FlushEveryVertices;
+        int verts = Math.Max(mesh.VertexCount, 1);
+        fixed (Matrix4x4* p = transforms)
+            for (int done = 0; done < count;)
+            {
+                int n = count - done;
+                if (budget > 0) n = Math.Clamp((budget - _counts.SinceFlush + verts - 1) / verts, 1, n);
+                Raylib.DrawMeshInstanced(mesh, program.Material, p + done, n);
+                Counted(mesh, n);
+                done += n;
+            }
+    }
+
+    private void Counted(Mesh mesh, int instances)
+    {
+        _counts.Calls++;
+        _counts.Vertices += (long)mesh.VertexCount * instances;
+        _counts.Triangles += (long)mesh.TriangleCount * instances;
+        _counts.SinceFlush += mesh.VertexCount * instances;
+        int budget = Settings.FlushEveryVertices;
+        if (budget > 0 && _counts.SinceFlush >= budget) Flush();
+    }
+
+    private void Flush()
+    {
+        _flush.Run();
+        _counts.Flushes++;
+        _counts.SinceFlush = 0;
+    }
+
+    private struct FrameCounts
+    {
+        public int Calls, Flushes, SinceFlush;
+        public long Vertices, Triangles;
     }
 
     internal FrameLighting Lighting(Camera camera, Vector3 camPos)
@@ -225,5 +315,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litInstanced.Dispose();
         _shadowPlain.Dispose();
         _shadowInstanced.Dispose();
+        _vertexLitPlain.Dispose();
+        _vertexLitInstanced.Dispose();
     }
 }

@@ -16,6 +16,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public ShaderProgram(string vertex, string fragment, bool instanced)
     {
+        Instanced = instanced;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Ok = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (Ok && instanced)
@@ -38,6 +39,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>True when the program reads its model matrices per instance.</summary>
+    public bool Instanced { get; }
 
     /// <summary>False when the driver refused to compile or link the program.</summary>
     public bool Ok { get; }

@@ -1,6 +1,6 @@
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the lit surface shader and the blob-shadow shader.</summary>
+/// <summary>GLSL 330 sources of the lit surface shaders (per pixel and per vertex) and the blob-shadow shader.</summary>
 internal static class ShaderSources
 {
     // Attribute names are raylib's defaults, so its mesh upload binds them without extra work.
@@ -21,8 +21,18 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertexInstanced = """
-        #version 330
+    // Inverse-transpose for rotation and scale without shear: divide by the squared axis scales.
+    private const string InstanceNormalFunction = """
+        vec3 instanceNormal(mat4 t, vec3 n)
+        {
+            mat3 m = mat3(t);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return m * (n / max(s2, vec3(1e-8)));
+        }
+
+        """;
+
+    public const string LitVertexInstanced = "#version 330\n" + InstanceNormalFunction + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
@@ -32,10 +42,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
-            // Inverse-transpose for rotation and scale without shear: divide by the squared axis scales.
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
+            fragNormal = instanceNormal(instanceTransform, vertexNormal);
             fragWorldPos = world.xyz;
             gl_Position = mvp * world;
         }
@@ -53,24 +60,71 @@ internal static class ShaderSources
 
         """;
 
-    public const string LitFragment = "#version 330\n" + FogFunction + """
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
+    // The surface's light: wrapped diffuse keeps the shaded side soft; the sky-facing side gets a little more ambient.
+    private const string ShadeFunction = """
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
         uniform vec3 uFogColor;
-        out vec4 finalColor;
-        void main()
+        vec4 shade(vec3 n, vec3 worldPos)
         {
-            vec3 n = normalize(fragNormal);
-            // Wrapped diffuse keeps the shaded side soft; the sky-facing side gets a little more ambient.
             float wrap = max((dot(n, -uLightDir) + 0.35) / 1.35, 0.0);
             vec3 ambient = uAmbient * (0.8 + 0.2 * n.y);
             vec3 lit = uColor.rgb * (ambient + uLightColor * wrap) + uEmission;
-            finalColor = vec4(mix(lit, uFogColor, fogFactor(fragWorldPos)), uColor.a);
+            return vec4(mix(lit, uFogColor, fogFactor(worldPos)), uColor.a);
+        }
+
+        """;
+
+    public const string LitFragment = "#version 330\n" + FogFunction + ShadeFunction + """
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = shade(normalize(fragNormal), fragWorldPos);
+        }
+        """;
+
+    // Lit per vertex: the figures are small on screen, so the light and fog of their corners is enough.
+    public const string VertexLitVertexPlain = "#version 330\n" + FogFunction + ShadeFunction + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = shade(normalize(mat3(matNormal) * vertexNormal), world);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitVertexInstanced = "#version 330\n" + FogFunction + ShadeFunction + InstanceNormalFunction + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragColor = shade(normalize(instanceNormal(instanceTransform, vertexNormal)), world.xyz);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

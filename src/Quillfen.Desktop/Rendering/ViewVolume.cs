@@ -14,9 +14,6 @@ internal readonly struct ViewVolume
     private readonly float _cosH, _sinH, _cosV, _sinV;
     private readonly float _pixelsPerUnitAtDepth1;
 
-    /// <summary>Below this radius in canvas pixels a round shape uses the coarse mesh.</summary>
-    public const float CoarseBelowPixels = 26f;
-
     public ViewVolume(Camera camera)
     {
         _view = camera.worldToCameraMatrix;
@@ -30,15 +27,18 @@ internal readonly struct ViewVolume
         _pixelsPerUnitAtDepth1 = Camera.CanvasHeight * 0.5f / tanV;
     }
 
-    /// <summary>False when the sphere is wholly outside; otherwise the detail level to draw it with.</summary>
-    public bool Test(Vector3 centre, float radius, out int detail)
+    /// <summary>
+    /// False when the sphere is wholly outside; otherwise <paramref name="pixels"/> is its radius on
+    /// the canvas (infinite when the camera is inside it), for the detail choice.
+    /// </summary>
+    public bool Test(Vector3 centre, float radius, out float pixels)
     {
         var v = Vector3.Transform(centre, _view);
-        detail = 0;
+        pixels = float.PositiveInfinity;
         if (v.Z + radius < _near || v.Z - radius > _far) return false;
         if (MathF.Abs(v.X) * _cosH - v.Z * _sinH > radius) return false;
         if (MathF.Abs(v.Y) * _cosV - v.Z * _sinV > radius) return false;
-        if (v.Z > radius && radius * _pixelsPerUnitAtDepth1 / v.Z < CoarseBelowPixels) detail = 1;
+        if (v.Z > radius) pixels = radius * _pixelsPerUnitAtDepth1 / v.Z;
         return true;
     }
 }

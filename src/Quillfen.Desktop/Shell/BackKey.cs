@@ -4,7 +4,8 @@ namespace Quillfen.Desktop.Shell;
 
 /// <summary>
 /// Escape (or the gamepad's B) never quits: it closes the topmost popup or panel that has a close
-/// control, otherwise it pauses play, and on the pause card it resumes.
+/// control, otherwise it pauses play, and on the pause card it resumes (the settings opened from the
+/// pause card close back onto it).
 /// </summary>
 public sealed class BackKey
 {
@@ -22,6 +23,8 @@ public sealed class BackKey
     /// <summary>What the back key did: "resumed", "closed", "paused" or "nothing".</summary>
     public string Press()
     {
+        // The settings opened from the pause card close back onto it.
+        if (_pause.ShowsSettings && CloseControl.PressTopmost(_world)) return "closed";
         if (_pause.IsPaused)
         {
             _pause.Resume();

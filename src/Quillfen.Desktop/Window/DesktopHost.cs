@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillfen.Desktop.Logging;
 using Quillfen.Desktop.Rendering;
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private int _frames;
     private bool _captureThisFrame;
     private CapturedImage? _lastCapture;
+    private long _drawTicks;
 
     public DesktopHost(World world, DesktopHostOptions? options = null)
     {
@@ -60,7 +62,7 @@ public sealed class DesktopHost : IDisposable
         _pacer = new FramePacer(_options.Paced, _options.VSync, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         Capture = new RaylibScreenCapture();
         world.Services.Set<IScreenCapture>(Capture);
-        _drawFrame = DrawFrame;
+        _drawFrame = TimedDrawFrame;
         Canvas = CanvasRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -107,6 +109,9 @@ public sealed class DesktopHost : IDisposable
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public bool Paused => PauseWhenUnfocused && !_focused;
     public int FrameCount => _frames;
+
+    /// <summary>How long the simulation, the drawing and the swap of the last frame took.</summary>
+    public FrameTimes LastTimes { get; private set; }
 
     /// <summary>Seconds of the last frame as handed to the world (after the cap).</summary>
     public float LastDelta { get; private set; }
@@ -158,20 +163,25 @@ public sealed class DesktopHost : IDisposable
         BeforeFrame?.Invoke();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
+        long ticked = Stopwatch.GetTimestamp();
+        _drawTicks = 0;
         if (Paused)
         {
             LastDelta = 0f;
-            DrawFrame();
+            _drawFrame();
         }
         else
         {
             LastDelta = dt;
             World.Tick(dt, _drawFrame);
         }
+        long tickTicks = Stopwatch.GetTimestamp() - ticked;
         _frames++;
         if (_captureThisFrame) _lastCapture = Capture.Capture();
         if (_options.ScreenshotPath != null && _frames == _options.ScreenshotFrames) SaveScreenshot(_options.ScreenshotPath);
+        long swapping = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastTimes = new FrameTimes(Ms(tickTicks - _drawTicks), Ms(_drawTicks), Stopwatch.GetElapsedTime(swapping).TotalMilliseconds);
         if (Paused && _options.Paced) Thread.Sleep(30);
         else _pacer.Wait();
     }
@@ -193,6 +203,15 @@ public sealed class DesktopHost : IDisposable
             Raylib.UnloadImage(image);
         }
         World.Log.Log($"Screenshot saved: {full}");
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private void TimedDrawFrame()
+    {
+        long started = Stopwatch.GetTimestamp();
+        DrawFrame();
+        _drawTicks = Stopwatch.GetTimestamp() - started;
     }
 
     private void DrawFrame()

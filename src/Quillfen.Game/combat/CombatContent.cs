@@ -2,7 +2,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>What combat brings to a world: the shot templates, the pooled effects, and shots passing through soldiers and each other.</summary>
+/// <summary>What combat brings to a world: the shot templates, the pooled effects, and soldiers' shots passing through soldiers and all shots through each other.</summary>
 public static class CombatContent
 {
     public static void Register(World world)
@@ -13,6 +13,8 @@ public static class CombatContent
         if (PhysicsWorld.For(world) is not { } physics) return;
         physics.IgnoreLayerCollision(Layers.Shot, Layers.Soldier);
         physics.IgnoreLayerCollision(Layers.Shot, Layers.Shot);
+        physics.IgnoreLayerCollision(Layers.ArrayShot, Layers.Shot);
+        physics.IgnoreLayerCollision(Layers.ArrayShot, Layers.ArrayShot);
     }
 
     /// <summary>The enemy templates, their grey, and the tracking zones a level may place.</summary>

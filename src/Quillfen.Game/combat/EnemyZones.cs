@@ -44,7 +44,11 @@ public static class EnemyZones
 
     private static void CheckZone(LevelFile.Prop prop, List<LevelProblem> problems)
     {
-        if (prop.Params.ValueKind == JsonValueKind.Object && prop.Params.TryGetProperty("size", out _) && Size(prop) == null)
+        if (prop.Params.ValueKind != JsonValueKind.Object) return;
+        foreach (var field in prop.Params.EnumerateObject())
+            if (field.Name != "size")
+                problems.Add(new LevelProblem($"{prop.Path}.params.{field.Name}", "unknown field (known here: size)"));
+        if (prop.Params.TryGetProperty("size", out _) && Size(prop) == null)
             problems.Add(new LevelProblem(prop.Path + ".params.size", "a tracking zone's size is [across, along], two numbers from 0.5 to 200"));
     }
 

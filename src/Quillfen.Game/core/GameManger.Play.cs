@@ -36,8 +36,8 @@ public partial class GameManger
     /// </summary>
     public Coroutine PlayLevel(int level, int squad)
     {
-        if (level is < 1 or > LevelLibrary.LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels run from 1 to {LevelLibrary.LevelCount}.");
+        if ((level is < 1 or > LevelLibrary.LevelCount) && level != LevelLibrary.TestLevel)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels run from 1 to {LevelLibrary.LevelCount} ({LevelLibrary.TestLevel} is the test track).");
         if (squad < 1) throw new ArgumentOutOfRangeException(nameof(squad), squad, "A squad needs at least one soldier.");
         return StartCoroutine(PlayingLevel(level, squad));
     }

@@ -104,17 +104,7 @@ public partial class LevelManger
             yield return null;
         }
         game.IsAddEnd = false;
-        for (int j = 0; j < AddObj.Count; j++)
-        {
-            var slot = AddPos[j];
-            var soldier = AddObj[j];
-            if (!slot.Exists() || !soldier.Exists()) continue;
-            var man = soldier.gameObject.GetComponent<PlayerManger>();
-            if (man != null) man.Follow = slot;
-            soldier.SetParent(slot, true);
-            soldier.DOLocalMove(Vector3.Zero, 0.5f);
-            soldier.localEulerAngles = Vector3.Zero;
-        }
+        SquadSeating.Glide(AddPos, AddObj, pop: false);
         Inaa();
     }
 
@@ -126,30 +116,10 @@ public partial class LevelManger
             nearbyEnemy = obj;
             distance = d;
         }
-        AddPos.Add(nearbyEnemy!);
-        AddObj.Add(go);
-        var parent = GeneratePos._instance!.ParentObj!;
-        go.SetParent(parent, true);
-        go.position = parent.position;
+        SquadSeating.Wait(nearbyEnemy!, go, AddPos, AddObj);
     }
 
     public void Inaa() => ResetPos();
 
-    public void ResetPos()
-    {
-        var gen = GeneratePos._instance!;
-        var squad = GameManger._instance!.TeammateList;
-        int k = gen.ObjList.Count - 1;
-        for (int j = 0; j < squad.Count - LoadNum; j++)
-        {
-            var slot = gen.ObjList[k].transform;
-            var soldier = squad[j].transform;
-            var man = squad[j].GetComponent<PlayerManger>();
-            if (man != null) man.Follow = slot;
-            soldier.SetParent(slot, true);
-            soldier.localEulerAngles = Vector3.Zero;
-            soldier.localPosition = Vector3.Zero;
-            k--;
-        }
-    }
+    public void ResetPos() => SquadSeating.ReseatOld(LoadNum);
 }

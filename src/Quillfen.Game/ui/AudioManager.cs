@@ -23,7 +23,32 @@ public class AudioManager : Component
     public bool IsCloseAudio;
     public AudioSource? BgAudio;
 
+    // Each source's own level as the scene set it; the player's volumes scale it.
+    private AudioSource?[]? _sources;
+    private float[]? _levels;
+
     public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).AudioManager, this);
+
+    public override void Start() => ApplyVolumes();
+
+    /// <summary>Sets every source to its scene level times the player's music or effects volume.</summary>
+    public void ApplyVolumes()
+    {
+        if (_sources == null)
+        {
+            _sources = new[] { BgAudio, GameWinAudio, ButAudio, RestartAudio, GamePlayAudio, FailAudio, GetGunAudio, GetGoldAudio, AttackAudio, increaseAudio };
+            _levels = new float[_sources.Length];
+            for (int i = 0; i < _sources.Length; i++) _levels[i] = _sources[i]?.volume ?? 1f;
+        }
+        var settings = PlayerSettings.Of(World);
+        for (int i = 0; i < _sources.Length; i++)
+        {
+            var source = _sources[i];
+            if (source == null) continue;
+            int percent = source == BgAudio ? settings.MusicVolume : settings.EffectsVolume;
+            source.volume = _levels![i] * percent / PlayerSettings.MaxVolume;
+        }
+    }
 
     private void PlayUnlessMuted(AudioSource? source)
     {

@@ -2,7 +2,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>What the menus bring to a world: the home screen, the battle HUD, the victory and defeat screens, the coin flight and the panels still to come.</summary>
+/// <summary>What the menus bring to a world: the home screen, the battle HUD, the victory and defeat screens, the coin flight, the settings and the panels still to come.</summary>
 public static class UiContent
 {
     public static void Register(World world)
@@ -19,7 +19,7 @@ public static class UiContent
             ui.FailPanel = DefeatScreen.Build(root, ui, coins);
             coins.transform.SetAsLastSibling();
         });
-        panels.Add((root, ui) => ui.SetPanel = Hidden(root, "SetPanel"));
+        panels.Add((root, ui) => ui.SetPanel = SettingsScreen.Build(root));
         panels.Add((root, ui) => ui.SkinPanel = Hidden(root, "SkinPanel"));
         panels.Add((root, ui) => ui.Exhibition = Hidden(root, "Exhibition"));
         panels.Add((root, ui) => ui.VideoRecordBtn = Hidden(root, "VideoRecordBtn"));

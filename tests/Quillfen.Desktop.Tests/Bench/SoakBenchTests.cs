@@ -20,8 +20,9 @@ public sealed class SoakBenchTests : IDisposable
         Assert.True(soak.Samples.Count >= 4, $"{soak.Samples.Count} samples");
         Assert.True(soak.Samples[^1].Levels > soak.Samples[1].Levels);
 
-        // Objects and components are exact; the heap of so short a run (JIT still at work) is only printed.
-        var settled = soak.Samples.Skip(1).ToList();
+        // Objects and components are exact once the pools have met the largest squad and fight of the
+        // levels (the second sample after the start); the heap of so short a run (JIT still at work) is only printed.
+        var settled = soak.Samples.Skip(2).ToList();
         Assert.True(SoakBench.Drift(settled, x => x.Objects) <= SoakBench.Tolerance);
         Assert.True(SoakBench.Drift(settled, x => x.Components) <= SoakBench.Tolerance);
 

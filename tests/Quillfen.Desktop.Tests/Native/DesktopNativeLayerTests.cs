@@ -15,10 +15,11 @@ public sealed class DesktopNativeLayerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private DesktopNativeLayer Install(DesktopAdMode mode, bool reducedMotion = false) =>
+    private DesktopNativeLayer Install(DesktopAdMode mode, bool reducedMotion = false, bool savedReducedMotion = false) =>
         DesktopNativeLayer.Install(_host.World, new DesktopNativeOptions
         {
-            Mode = mode, ReducedMotion = reducedMotion, Now = () => _now, Input = _input, Quit = () => _quit = true,
+            Mode = mode, ReducedMotion = reducedMotion, ReducedMotionSetting = () => savedReducedMotion,
+            Now = () => _now, Input = _input, Quit = () => _quit = true,
         });
 
     [Theory]
@@ -94,12 +95,14 @@ public sealed class DesktopNativeLayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 300, 0.3)]
-    [InlineData(false, 99999, 0.6)]
-    [InlineData(true, 300, 0.0)]
-    public void The_vibrator_shakes_the_view_briefly_unless_motion_is_reduced(bool reduced, int ms, double seconds)
+    [InlineData(false, false, 300, 0.3)]
+    [InlineData(false, false, 99999, 0.6)]
+    [InlineData(true, false, 300, 0.0)]
+    [InlineData(false, true, 300, 0.0)]
+    public void The_vibrator_shakes_the_view_briefly_unless_motion_is_reduced(bool flag, bool saved, int ms, double seconds)
     {
-        var layer = Install(DesktopAdMode.Simulated, reduced);
+        bool reduced = flag || saved;
+        var layer = Install(DesktopAdMode.Simulated, flag, saved);
         _ = ZephlyAdsManager.Instance;
         ZephlyAdsManager.Instance.CreateVibrator(ms);
         _now += 0.013;

@@ -47,7 +47,7 @@ internal static class NativeTestWindow
         for (int n = 90; n < 140; n++)
         {
             if (DisplayTaken(n)) continue;
-            _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
             });
@@ -55,6 +55,8 @@ internal static class NativeTestWindow
             while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
             if (_xvfb!.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             Thread.Sleep(300); // the socket exists a moment before the server takes clients
+            // -noreset: without it the server resets whenever its last client leaves, and a window
+            // opened during that reset gets a broken context (black frames, shaders that fail).
             // GLFW reads the process environment, which the managed setter does not change.
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             setenv("DISPLAY", $":{n}", 1);

@@ -70,14 +70,32 @@ public class RenderQueueTests
         Assert.Equal(2, _queue.Active.Sum(b => b.Count));
     }
 
+    // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12 (z > 69).
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere, 4f, false, 0)]
+    [InlineData(PrimitiveMesh.Sphere, 50f, false, 1)]
+    [InlineData(PrimitiveMesh.Sphere, 300f, false, 1)]
+    [InlineData(PrimitiveMesh.Sphere, 4f, true, 2)]
+    [InlineData(PrimitiveMesh.Sphere, 50f, true, 3)]
+    [InlineData(PrimitiveMesh.Sphere, 300f, true, 4)]
+    [InlineData(PrimitiveMesh.Capsule, 300f, true, 4)]
+    [InlineData(PrimitiveMesh.Box, 300f, true, 0)]
+    public void Collect_RoundShapes_PickTheirMeshBySizeOnScreen(PrimitiveMesh mesh, float distance, bool threeLevels, int detail)
+    {
+        _queue.Settings.ThreeDetailLevels = threeLevels;
+        Add(new Vector3(0, 0, distance), new Material(Color.white), mesh);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(detail, Assert.Single(_queue.Active).Key.Detail);
+    }
+
     [Fact]
-    public void Collect_RoundShapes_UseTheCoarseMeshWhenSmallOnScreen()
+    public void Collect_LargeSurfaces_GetBatchesOfTheirOwn()
     {
         var mat = new Material(Color.white);
-        Add(new Vector3(0, 0, 4), mat, PrimitiveMesh.Sphere);
-        Add(new Vector3(0, 0, 300), mat, PrimitiveMesh.Sphere);
+        Add(new Vector3(0, 0, 10), mat);
+        Add(new Vector3(0, -2, 30), mat, scale: 20f);
         _queue.Collect(_world, _camera);
-        Assert.Equal(new[] { 0, 1 }, _queue.Active.Select(b => b.Key.Detail).OrderBy(d => d));
+        Assert.Equal(new[] { false, true }, _queue.Active.Select(b => b.Key.Large).OrderBy(l => l));
     }
 
     [Fact]

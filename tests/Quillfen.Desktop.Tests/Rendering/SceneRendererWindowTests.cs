@@ -174,6 +174,26 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.True(host.Renderer.LastStats.Shadows > 0);
     }
 
+    // The flush comes each time the budget is used up, also in the middle of a long batch.
+    [WindowFact]
+    public void RunFrame_WithAFlushBudget_FlushesOncePerBudgetAndTimesTheFrameParts()
+    {
+        TestScene.BuildBattle(_world, 120, 60, 80);
+        var host = Host();
+        host.Renderer.Settings.FlushEveryVertices = 1_000;
+        Frame();
+        var stats = host.Renderer.LastStats;
+        Assert.InRange(stats.Flushes, stats.Vertices / 1_200 - 1, stats.Vertices / 1_000);
+        Assert.True(stats.DrawCalls > stats.Batches, "long batches are split at the flush points");
+        var times = host.LastTimes;
+        Assert.True(stats.WalkMs > 0 && stats.SubmitMs > 0 && times.SwapMs > 0);
+        Assert.InRange(stats.WalkMs + stats.SubmitMs, 0, times.DrawMs);
+
+        host.Renderer.Settings.FlushEveryVertices = 0;
+        host.RunFrame(1f / 60f);
+        Assert.Equal(0, host.Renderer.LastStats.Flushes);
+    }
+
     [WindowFact]
     public void Capture_FromEndOfFrameRoutine_ReadsTheDrawnFrame()
     {

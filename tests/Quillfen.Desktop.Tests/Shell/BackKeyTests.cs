@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Desktop.Shell;
 using Quillfen.Engine;
+using Quillfen.Game;
 
 namespace Quillfen.Desktop.Tests.Shell;
 
@@ -38,5 +39,37 @@ public class BackKeyTests
         Assert.Equal("resumed", back.Press());
         Assert.False(pause.IsPaused);
         Assert.Equal(2f, world.Time.timeScale);
+    }
+
+    [Fact]
+    public void Settings_opened_from_the_pause_card_close_back_onto_it_with_play_still_paused()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        GameContent.Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        host.Tick(2);
+        var ui = UIManger._instance!;
+        ui.MainPanel!.SetActive(false); // in play
+        var pause = new PauseOverlay(world, chinese: false);
+        var back = new BackKey(world, pause, () => true);
+        pause.Pause();
+        host.Tick();
+
+        var open = world.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Settings");
+        Assert.True(UiRaycaster.Click(open));
+        Assert.True(pause.ShowsSettings);
+        Assert.True(ui.SetPanel!.activeSelf);
+        host.Tick();
+
+        Assert.Equal("closed", back.Press());
+        Assert.False(ui.SetPanel.activeSelf);
+        Assert.False(ui.MainPanel.activeSelf);
+        Assert.True(pause.IsPaused);
+        Assert.False(pause.ShowsSettings);
+        Assert.Equal(0f, world.Time.timeScale);
+        host.Tick();
+        Assert.Equal("resumed", back.Press());
+        Assert.Equal(1f, world.Time.timeScale);
     }
 }

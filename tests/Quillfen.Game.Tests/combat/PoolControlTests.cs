@@ -185,12 +185,12 @@ public sealed class PoolControlTests : GameTestBase
         var shot = Pool.Spawn(ResourcePaths.GunArrayBullet, near.transform, 5)!;
         var bullet = shot.GetComponent<BulletController>()!;
         Assert.Equal(20f, bullet.AttackNum);
-        Advance(0.25f);
+        Advance(5.5f / bullet.Speed);
         Assert.True(shot.activeSelf, "out of its own point and through the enemy");
         Assert.True(shot.transform.position.X > 4.5f);
-        RunUntil(() => !shot.activeSelf, 30);
+        RunUntil(() => !shot.activeSelf, 60);
         Assert.InRange(shot.transform.parent!.position.X, -0.01f, 0.01f);
-        Assert.True(World.Time.time < 0.5f, "stopped at the far point, not by its timer");
+        Assert.True(World.Time.time < 0.9f * BulletController.FlightSeconds, "stopped at the far point, not by its timer");
     }
 
     [Fact]

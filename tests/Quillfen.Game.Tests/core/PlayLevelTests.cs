@@ -37,7 +37,7 @@ public sealed class PlayLevelTests : LevelTestBase
     }
 
     [Theory]
-    [InlineData(0, 10, "1 to 20")]
+    [InlineData(-1, 10, "1 to 20")]
     [InlineData(21, 10, "1 to 20")]
     [InlineData(2, 0, "at least one soldier")]
     public void Direct_start_refuses_levels_without_a_template_and_empty_squads(int level, int squad, string message)

@@ -28,7 +28,9 @@ public static class ShotFigures
     private static readonly Material ArrayHalo = Glow("#FF9A6A", "#FF4010", "ArrayHalo", 0.35f);
 
     /// <summary>Flight speeds in units a second, by weapon id; the gun-array shot's last.</summary>
-    public static readonly float[] Speeds = { 12f, 12f, 11f, 12f, 13f, 20f };
+    // By weapon id, then the gun-array shot, which is slow enough to be dodged. A soldier's shot
+    // lives a second, so its speed is its reach: about the 12 units the play view shows ahead.
+    public static readonly float[] Speeds = { 12f, 12f, 11f, 12f, 13f, 11f };
 
     public static void Register(World world)
     {
@@ -44,8 +46,9 @@ public static class ShotFigures
     {
         var root = new GameObject(world, kind == PoolControl.GunArrayType ? "GunArrayBullet" : kind.ToString())
         {
-            tag = Layers.BulletTag,
-            layer = Layers.Shot,
+            // A gun-array shot harms soldiers, not enemies.
+            tag = kind == PoolControl.GunArrayType ? Layers.ObstacleTag : Layers.BulletTag,
+            layer = kind == PoolControl.GunArrayType ? Layers.ArrayShot : Layers.Shot,
         };
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;

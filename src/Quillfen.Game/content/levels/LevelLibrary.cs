@@ -13,6 +13,13 @@ public static class LevelLibrary
 {
     public const int LevelCount = 20;
 
+    /// <summary>The test track's number: its file holds one of every gate, pickup and hazard.</summary>
+    public const int TestLevel = 0;
+
+    public const string TestFileName = "testlevel.json";
+
+    public static bool IsTestLevel(LevelFile level) => level.Number == TestLevel && level.FileName == TestFileName;
+
     public static string DefaultDirectory => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
 
     public static string FileNameOf(int number) => $"level{number:00}.json";
@@ -65,6 +72,22 @@ public static class LevelLibrary
         return (level, geometry);
     }
 
+    // The test track, when its file is there, under the level path with its own number.
+    private static void RegisterTestLevel(World world, string directory, LevelPropKinds kinds)
+    {
+        var path = System.IO.Path.Combine(directory, TestFileName);
+        if (!File.Exists(path)) return;
+        try
+        {
+            var (file, geometry) = Load(path, kinds);
+            world.Resources.Register(new Template(ResourcePaths.LevelOf(TestLevel), w => LevelBuilder.Build(w, file, geometry)));
+        }
+        catch (LevelDataException ex)
+        {
+            world.Log.LogError(ex.Message);
+        }
+    }
+
     /// <summary>
     /// Registers the twenty level templates from <paramref name="directory"/> (the shipped levels by
     /// default), checked against the world's level entry types, which are final from here on.
@@ -88,6 +111,7 @@ public static class LevelLibrary
                 world.Log.LogError(ex.Message);
             }
         }
+        RegisterTestLevel(world, directory, kinds);
         LevelFolder.Of(world).Record(directory, loaded.Count);
         if (loaded.Count == 0)
         {

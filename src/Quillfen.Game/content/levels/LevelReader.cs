@@ -41,7 +41,9 @@ public static class LevelReader
             var root = new LevelJson(doc.RootElement, "", problems);
             root.FindDuplicateKeys();
             if (!root.Fields("level", "title", "squad", "track", "waypoints", "waves", "props", "finish")) return level;
-            level.Number = root.Req("level").Int(1, LevelLibrary.LevelCount);
+            // The test track carries its own number below the playable ones.
+            int lowest = fileName == LevelLibrary.TestFileName ? LevelLibrary.TestLevel : 1;
+            level.Number = root.Req("level").Int(lowest, LevelLibrary.LevelCount);
             CheckNumberMatchesName(fileName, root.Req("level"), level.Number);
             level.Title = root.Opt("title")?.Str(MaxTitleLength) ?? "";
             if (root.Opt("squad") is { } squad) ReadSquad(squad, level.Squad);

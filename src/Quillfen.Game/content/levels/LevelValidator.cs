@@ -10,7 +10,7 @@ public static class LevelValidator
 
     public static void Check(LevelFile level, LevelGeometry geometry, LevelPropKinds kinds, List<LevelProblem> problems)
     {
-        if (level.Number is < 1 or > 20) problems.Add(new LevelProblem("level", $"level numbers run from 1 to 20, found {level.Number}"));
+        if (level.Number is < 1 or > 20 && !LevelLibrary.IsTestLevel(level)) problems.Add(new LevelProblem("level", $"level numbers run from 1 to 20, found {level.Number}"));
         if (level.Track.Legs.Count == 0) problems.Add(new LevelProblem("track.legs", "a track needs at least one leg"));
         CheckSize(level, geometry, problems);
 

@@ -50,8 +50,10 @@ public sealed class LevelBuildTests : LevelTestBase
         Build(3);
         Gm.IsGamePlay = true;
         RunUntil(() => Level.Wavenumber == 1, 2000);
-        // A small squad's controller (radius 0.5) touches the marker 0.8 before its centre arrives.
-        Assert.InRange(Level.PlayerPos!.position.Z - geo.MarkerOf(1).Z, 0.6f, 1.0f);
+        // The controller (its radius grows with the squad the gates built) touches the marker
+        // 0.3 beyond its radius before its centre arrives.
+        float radius = Level.PlayerPos!.gameObject.GetComponent<CharacterController>()!.radius;
+        Assert.InRange(Level.PlayerPos.position.Z - geo.MarkerOf(1).Z - radius, 0.1f, 0.5f);
         Advance(Anchor.RotateMoveSpeed + 0.5f);
         var centreLine = geo.StartOf(1).Z;
         Assert.InRange(Level.PlayerPos!.position.Z, centreLine - 0.8f, centreLine + 0.2f);

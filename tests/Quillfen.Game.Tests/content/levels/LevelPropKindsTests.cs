@@ -29,7 +29,7 @@ public sealed class LevelPropKindsTests
         Assert.False(LevelPropKinds.Of(plain.World).IsKnown("lantern"));
 
         Assert.Equal(new[] { "Arch +5", "Arch +2", "Arch x2", "Arch +8" }, Gates(lit.World));
-        Assert.Equal(new[] { 0, 0, 0, 0 }, Gates(plain.World).Select(n => n.Length));
+        Assert.Equal(new[] { "Gate", "Gate", "Gate", "Gate" }, Gates(plain.World));
     }
 
     // Builds level01 in the world and lists, per gate, the name of what its builder put under it ("" for nothing).

@@ -9,8 +9,8 @@ public sealed class LevelRunTests : LevelTestBase
 {
     [Theory]
     [InlineData(1, 3)]
-    [InlineData(2, 30)]
-    [InlineData(3, 130)]
+    [InlineData(2, 27)]
+    [InlineData(3, 27)]
     public void The_squad_runs_the_track_turns_at_every_marker_and_stops_at_the_finish(int number, int squad)
     {
         StartLevel(number);

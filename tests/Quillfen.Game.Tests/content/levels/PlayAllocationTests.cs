@@ -12,7 +12,7 @@ public sealed class PlayAllocationTests : LevelTestBase
     private const int Measured = 600;
 
     [Fact]
-    public void Steered_play_allocates_nothing_but_the_handles_a_turn_marker_returns()
+    public void Steered_play_allocates_nothing_but_the_handles_a_turn_marker_returns_and_what_a_gate_makes()
     {
         var input = new ScriptedInput();
         InputState.Of(World).Source = input;
@@ -32,23 +32,26 @@ public sealed class PlayAllocationTests : LevelTestBase
 
         var bytes = new long[Measured];
         var turned = new bool[Measured];
+        var growing = new bool[Measured];
         int held = 0;
         for (int i = 0; i < Measured; i++)
         {
             Steer(input, i);
             int wave = Level.Wavenumber;
+            bool locked = LevelManger.IsLoad || AtGate();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Tick(Host.FrameSeconds);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             turned[i] = Level.Wavenumber != wave;
+            growing[i] = locked || LevelManger.IsLoad; // a gate is making and seating new soldiers
             if (stick.IsHeld) held++;
         }
 
         Assert.True(Gm.IsGamePlay, "play ended during the measured frames");
         Assert.InRange(held, Measured / 2, Measured);
         Assert.Contains(true, turned);
-        var steady = Enumerable.Range(0, Measured).Where(i => !turned[i] && bytes[i] != 0).ToList();
-        Assert.True(steady.Count == 0, "frames without a turn allocated: " + string.Join(", ", steady.Take(10).Select(i => $"frame {i}: {bytes[i]} bytes")));
+        var steady = Enumerable.Range(0, Measured).Where(i => !turned[i] && !growing[i] && bytes[i] != 0).ToList();
+        Assert.True(steady.Count == 0, "frames without a turn or a gate allocated: " + string.Join(", ", steady.Take(10).Select(i => $"frame {i}: {bytes[i]} bytes")));
 
         // A turn starts two tweens on the anchor and the routine that opens the next wave; their
         // handles are the caller's to keep (and poll, or stop), so they are new objects every time.
@@ -64,6 +67,19 @@ public sealed class PlayAllocationTests : LevelTestBase
         if (phase < 60) { input.Release(Key.Right); input.Hold(Key.Left); }
         else if (phase < 120) { input.Release(Key.Left); input.Hold(Key.Right); }
         else { input.Release(Key.Left); input.Release(Key.Right); }
+    }
+
+    // The squad passing through a gate meets its trigger for the first time (the physics notes who
+    // listens there once) and may take it: those frames make things.
+    private bool AtGate()
+    {
+        var at = Level.PlayerPos!.position;
+        foreach (var gate in World.FindObjectsOfType<AddTeammate>())
+        {
+            var (min, max) = gate.GetComponent<BoxCollider>()!.bounds;
+            if (at.X > min.X - 4 && at.X < max.X + 4 && at.Z > min.Z - 4 && at.Z < max.Z + 4) return true;
+        }
+        return false;
     }
 
     private long TurnHandleBytes()

@@ -1,0 +1,59 @@
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// The renderer's switches for drawing cheaply on a software rasteriser. Each can be changed
+/// between frames, so a benchmark can compare them in one run; the defaults have them all on.
+/// </summary>
+public sealed class RenderSettings
+{
+    /// <summary>Below this radius in canvas pixels a round shape uses its far mesh.</summary>
+    public const float CoarseBelowPixels = 26f;
+
+
+    /// <summary>Above this bounding radius in metres a surface counts as large (ground, track, walls).</summary>
+    public const float LargeAboveMetres = 4f;
+
+    /// <summary>
+    /// Hand the GL pipeline what it has so far once this many vertices have gone in since the last
+    /// flush, so a threaded rasteriser starts while the next batches are still being sent; 0 is off.
+    /// </summary>
+    public int FlushEveryVertices { get; set; } = 30_000;
+
+    /// <summary>Below this radius in canvas pixels a round shape uses the tiny mesh (with three levels on).</summary>
+    public float TinyBelowPixels { get; set; } = 12f;
+
+    /// <summary>Round shapes in three levels of detail (10 x 6, 6 x 4 and 4 x 2 segments) instead of two (12 x 8, 7 x 4).</summary>
+    public bool ThreeDetailLevels { get; set; } = true;
+
+    /// <summary>Figures lit per vertex; large surfaces keep per-pixel light and fog either way.</summary>
+    public bool VertexLitFigures { get; set; } = true;
+
+    /// <summary>
+    /// Where the large surfaces go among the opaque batches. On a threaded software rasteriser with
+    /// the flush on, first is the quickest: their fill runs while the figures are still being sent.
+    /// </summary>
+    public LargeSurfaceOrder LargeSurfaces { get; set; } = LargeSurfaceOrder.First;
+
+    /// <summary>Every switch off: the renderer as it drew before them.</summary>
+    public static RenderSettings AllOff() => new()
+    {
+        FlushEveryVertices = 0,
+        ThreeDetailLevels = false,
+        VertexLitFigures = false,
+        LargeSurfaces = LargeSurfaceOrder.SceneOrder,
+    };
+
+    public void CopyFrom(RenderSettings other)
+    {
+        FlushEveryVertices = other.FlushEveryVertices;
+        ThreeDetailLevels = other.ThreeDetailLevels;
+        VertexLitFigures = other.VertexLitFigures;
+        LargeSurfaces = other.LargeSurfaces;
+        TinyBelowPixels = other.TinyBelowPixels;
+    }
+
+    /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>
+    public int DetailFor(float pixels) => ThreeDetailLevels
+        ? pixels < TinyBelowPixels ? 4 : pixels < CoarseBelowPixels ? 3 : 2
+        : pixels < CoarseBelowPixels ? 1 : 0;
+}
