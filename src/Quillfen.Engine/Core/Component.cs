@@ -9,6 +9,8 @@ namespace Quillfen.Engine;
 /// </summary>
 public abstract class Component
 {
+    // The frame loop reads every component each frame, so state only some of them use (bound delayed
+    // calls, for one) lives with the world's systems instead: a field more here is paid by all of them.
     private bool _enabled = true;
     internal GameObject? owner;
     internal Callbacks callbacks;
@@ -19,7 +21,6 @@ public abstract class Component
     internal bool pendingStart;
     internal int fixedIndex = -1, updateIndex = -1, lateIndex = -1;
     internal List<Coroutine>? routines;
-    internal Dictionary<string, Action>? invokeCalls; // bound delayed calls by method name
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform transform => gameObject.transform;

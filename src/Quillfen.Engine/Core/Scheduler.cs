@@ -26,12 +26,21 @@ public sealed class Scheduler
     private readonly Stack<Entry> _free = new();
     private readonly World _world;
 
+    // Bound calls by component and method name, so a repeated request allocates nothing. Kept here
+    // rather than on the component: every component is walked each frame, and a field more on each
+    // one costs the frame loop more than the look-up costs a request.
+    private readonly Dictionary<Component, Dictionary<string, Action>> _bound = new(ReferenceEqualityComparer.Instance);
+
     internal Scheduler(World world) => _world = world;
 
     internal void Invoke(Component owner, string methodName, float delay, float rate)
     {
-        // One bound call per component and name, so a repeated request allocates nothing.
-        var calls = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!_bound.TryGetValue(owner, out var calls))
+        {
+            calls = new Dictionary<string, Action>(StringComparer.Ordinal);
+            // A destroyed component's calls never run; remembering them would only keep it alive.
+            if (!owner.destroyed) _bound[owner] = calls;
+        }
         if (!calls.TryGetValue(methodName, out var call))
         {
             var method = Resolve(owner.GetType(), methodName);
@@ -152,6 +161,7 @@ public sealed class Scheduler
 
     internal void DropOwnedBy(Component c)
     {
+        _bound.Remove(c);
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             if (_live[i].Owner == c)

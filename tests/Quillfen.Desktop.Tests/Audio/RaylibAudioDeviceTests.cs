@@ -3,6 +3,8 @@ using Quillfen.Engine;
 
 namespace Quillfen.Desktop.Tests.Audio;
 
+// Raylib keeps process-wide state (its log callback, its audio device): one test at a time touches it.
+[Collection("Window")]
 public sealed class RaylibAudioDeviceTests
 {
     [Fact]

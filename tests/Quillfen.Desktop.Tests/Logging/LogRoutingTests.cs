@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace Quillfen.Desktop.Tests.Logging;
 
+// Raylib keeps process-wide state (its log callback, its audio device): one test at a time touches it.
+[Collection("Window")]
 public sealed class LogRoutingTests
 {
     [Theory]

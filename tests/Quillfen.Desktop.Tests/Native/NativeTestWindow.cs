@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Quillfen.Desktop.Tests.Native;
 
 /// <summary>
-/// One real window for the whole test run. Without a display it starts Xvfb on a free display
-/// number and stops it when the run ends; without Xvfb the window tests are skipped.
+/// One real window for the whole test run. Without a display it starts Xvfb, which picks a free
+/// display number, and stops it when the run ends; without Xvfb the window tests are skipped.
 /// </summary>
 internal static class NativeTestWindow
 {
@@ -42,49 +42,32 @@ internal static class NativeTestWindow
         }
     }
 
+    // The server picks a free display itself and writes its number once it takes clients, so two
+    // test runs on one machine never share (and never pull down) each other's server. -noreset: a
+    // server that resets when its last client leaves gives a window opened meanwhile a broken context.
     private static void StartXvfb()
     {
-        for (int n = 90; n < 140; n++)
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
         {
-            if (DisplayTaken(n)) continue;
-            _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
-            {
-                UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-            });
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
-            if (_xvfb!.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            Thread.Sleep(300); // the socket exists a moment before the server takes clients
-            // -noreset: without it the server resets whenever its last client leaves, and a window
-            // opened during that reset gets a broken context (black frames, shaders that fail).
-            // GLFW reads the process environment, which the managed setter does not change.
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-            setenv("DISPLAY", $":{n}", 1);
-            // SIGTERM lets the server remove its lock file; a hard kill would leave it behind.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => kill(_xvfb.Id, 15);
-            // The test host is often killed rather than ended; a detached watchdog then stops the server.
-            string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {_xvfb.Id} 2>/dev/null";
-            Process.Start(new ProcessStartInfo("setsid", new[] { "sh", "-c", watch }) { UseShellExecute = false })?.Dispose();
-            return;
-        }
-        throw new InvalidOperationException("Could not start Xvfb on any display from :90 to :139.");
-    }
-
-    // A display is taken while its lock names a live process; a stale lock (server killed) is free.
-    private static bool DisplayTaken(int n)
-    {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
-        try
+            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+        })!;
+        _xvfb.ErrorDataReceived += (_, _) => { };
+        _xvfb.BeginErrorReadLine();
+        var line = _xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result?.Trim(), out var n))
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
-            if (kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1 /* EPERM: alive, not ours */) return true;
-            File.Delete(lockFile);
-            File.Delete($"/tmp/.X11-unix/X{n}");
-            return false;
+            try { _xvfb.Kill(); } catch (InvalidOperationException) { }
+            throw new InvalidOperationException("Xvfb did not start (no display number within 15 s).");
         }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        // GLFW reads the process environment, which the managed setter does not change.
+        Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+        setenv("DISPLAY", $":{n}", 1);
+        // SIGTERM lets the server remove its lock file; a hard kill would leave it behind.
+        var server = _xvfb;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => kill(server.Id, 15);
+        // The test host is often killed rather than ended; a detached watchdog then stops the server.
+        string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {server.Id} 2>/dev/null";
+        Process.Start(new ProcessStartInfo("setsid", new[] { "sh", "-c", watch }) { UseShellExecute = false })?.Dispose();
     }
 
     [DllImport("libc", SetLastError = true)]

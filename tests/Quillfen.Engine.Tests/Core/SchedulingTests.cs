@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Quillfen.Engine;
 
 namespace Quillfen.Engine.Tests.Core;
@@ -72,6 +73,29 @@ public class SchedulingTests
         host.Advance(1f);
         Assert.Empty(c.Calls);
         Assert.Equal(0, host.World.Scheduler.Pending);
+    }
+
+    [Fact]
+    public void A_destroyed_component_is_not_kept_alive_by_the_calls_it_asked_for()
+    {
+        var host = new HeadlessHost();
+        var gone = CallThenDestroy(host);
+        host.Advance(1f);   // the cancelled entry leaves the queue
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+        host.Dispose();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference CallThenDestroy(HeadlessHost host)
+    {
+        var c = new GameObject(host.World, "caller").AddComponent<Caller>();
+        c.Invoke(nameof(Caller.InvokePing), 0.1f);
+        host.World.Destroy(c.gameObject);
+        host.Tick();
+        return new WeakReference(c);
     }
 
     [Fact]
