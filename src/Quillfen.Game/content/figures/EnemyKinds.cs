@@ -2,7 +2,7 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The six enemy kinds as a fight sees them. Health is counted in rifle shots (1 damage each);
-/// speeds are units per second against the squad's 5, so every kind can be out-run sideways.
+/// speeds are units per second, all below the squad's 5, so a chase from behind never catches a running squad.
 /// </summary>
 public static class EnemyKinds
 {
