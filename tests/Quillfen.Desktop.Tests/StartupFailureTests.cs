@@ -54,13 +54,13 @@ public sealed class StartupFailureTests : IDisposable
     [WindowFact]
     public void With_no_fonts_at_all_lang_zh_runs_in_English_and_says_so()
     {
-        NativeTestWindow.Ensure(); // gives this process (and so the child) a display
+        using var display = PrivateDisplay.TryStart();
         var config = Path.Combine(_data, "fonts.conf");
         File.WriteAllText(config, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
         var shot = Path.Combine(_data, "home.png");
 
         var run = GameProcess.Run(new[] { "--data-dir", _data, "--lang", "zh", "--screenshot", shot, "--frames", "3" },
-            new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = config });
+            new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = config, ["DISPLAY"] = display?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") });
 
         Assert.True(run.ExitCode == 0, run.Err);
         Assert.Contains(run.ErrLines, l => l.Contains("no font with chinese glyphs", StringComparison.OrdinalIgnoreCase) && l.Contains("shown in English"));
