@@ -15,5 +15,6 @@ public static class Benchmarks
         ["level-core"] = LevelCoreBench.Run,
         [SaveKillBench.Name] = SaveKillBench.Run,
         ["soak"] = SoakBench.Run,
+        ["combat"] = CombatBench.Run,
     };
 }

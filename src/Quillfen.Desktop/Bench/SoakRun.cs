@@ -174,9 +174,18 @@ public sealed class SoakRun
         GC.WaitForPendingFinalizers();
         GC.Collect();
         long heap = GC.GetTotalMemory(true);
-        int objects = 0, components = 0;
-        foreach (var root in World.Roots) Count(root, ref objects, ref components);
-        return new Sample(at, heap, objects, components, 0, _errors, Victories + Defeats);
+        // The level in place is left out: it is built anew for each level and its size is the level's,
+        // and a squad stuck on a level it cannot beat never brings the first level's shape round.
+        // Pooled shots, labels and puffs are counted apart: a pool grows to the busiest moment seen.
+        var pooled = new HashSet<GameObject>();
+        foreach (var sub in PoolControl.Of(World).poolDic.Values)
+            foreach (var item in sub.pool)
+                if (item.Exists()) pooled.Add(item);
+        int objects = 0, components = 0, inPools = 0;
+        var level = GameManger._instance?.LeveObj;
+        foreach (var root in World.Roots)
+            if (!level.Exists() || root != level!.transform) Count(root, pooled, ref objects, ref components, ref inPools);
+        return new Sample(at, heap, objects, components, inPools, _errors, Victories + Defeats);
     }
 
     private static void Count(Transform t, ref int objects, ref int components)
@@ -185,5 +194,20 @@ public sealed class SoakRun
         objects++;
         components += t.gameObject.Components.Count;
         for (int i = 0; i < t.childCount; i++) Count(t.GetChild(i), ref objects, ref components);
+    }
+
+    private static void Count(Transform t, HashSet<GameObject> pooled, ref int objects, ref int components, ref int inPools)
+    {
+        if (!t.gameObject.IsAlive) return;
+        if (pooled.Contains(t.gameObject))
+        {
+            int o = 0, c = 0;
+            Count(t, ref o, ref c);
+            inPools += o;
+            return;
+        }
+        objects++;
+        components += t.gameObject.Components.Count;
+        for (int i = 0; i < t.childCount; i++) Count(t.GetChild(i), pooled, ref objects, ref components, ref inPools);
     }
 }

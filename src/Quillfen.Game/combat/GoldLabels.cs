@@ -28,7 +28,7 @@ public static class GoldLabels
             (0.5f - pixel.Y / Camera.CanvasHeight) * size.Y, 0);
         var label = PoolControl.Of(world).Spawn(ResourcePaths.GoldLabel, anchor, PoolControl.AttachedType);
         if (label == null) return null;
-        label.name = prefix + "GoldLabel";
+        if (!label.name.StartsWith(prefix, StringComparison.Ordinal)) label.name = prefix + "GoldLabel";
         // Off the shared anchor, so the next label can be placed without moving this one.
         label.transform.SetParent(canvas, true);
         label.transform.SetAsLastSibling();

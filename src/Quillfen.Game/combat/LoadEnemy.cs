@@ -3,7 +3,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>Opens the level's enemy waves; the level file supplies the waves and the waypoints.</summary>
+/// <summary>Opens the level's enemy waves and keeps the waypoint chain every enemy of the level walks.</summary>
 public partial class LoadEnemy : Component
 {
     public static LoadEnemy? _instance
@@ -25,10 +25,11 @@ public partial class LoadEnemy : Component
         for (int i = 0; i < EnemyPos.childCount; i++) targets.Add(EnemyPos.GetChild(i));
     }
 
+    /// <summary>Opens the wave at the level runner's counter and every adjacent wave of the same name after it.</summary>
     public void OpenEnemy()
     {
         var level = LevelManger._instance!;
-        if (level.Wavenumber <= Wavenumberobj.Count - 1)
+        if (level.Wavenumber >= 0 && level.Wavenumber <= Wavenumberobj.Count - 1)
         {
             StartCoroutine(DisplayEnemy(Wavenumberobj[level.Wavenumber]));
             while (level.Wavenumber + 1 < Wavenumberobj.Count
@@ -39,8 +40,10 @@ public partial class LoadEnemy : Component
                 StartCoroutine(DisplayEnemy(Wavenumberobj[level.Wavenumber]));
             }
         }
+        AudioManager._instance?.PlayGamePlayAudioClick();
     }
 
+    /// <summary>Activates the groups of one wave, <see cref="LoadTime"/> seconds apart, the first at once.</summary>
     public IEnumerator DisplayEnemy(Transform obj)
     {
         for (int i = 0; i < obj.childCount; i++)

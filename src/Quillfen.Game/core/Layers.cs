@@ -18,6 +18,9 @@ public static class Layers
     /// <summary>Gun-array shots: they meet soldiers (and kill them) but pass through other shots.</summary>
     public const int ArrayShot = 13;
 
+    /// <summary>Enemies: they walk through the squad's own body to reach its soldiers.</summary>
+    public const int Enemy = 14;
+
     /// <summary>The object that stands for the whole squad: gates, pickups, the finish line and bridges react to it.</summary>
     public const int Squad = 19;
 

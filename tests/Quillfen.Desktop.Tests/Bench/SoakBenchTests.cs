@@ -18,12 +18,14 @@ public sealed class SoakBenchTests : IDisposable
         Assert.Equal(0, soak.Stuck);
         Assert.True(soak.Errors == 0, soak.FirstError);
         Assert.True(soak.Samples.Count >= 4, $"{soak.Samples.Count} samples");
-        Assert.True(soak.Samples[^1].Levels > soak.Samples[1].Levels);
+        string table = string.Join("; ", soak.Samples.Select(x => $"{x.At.TotalSeconds:0.0}s {x.Levels} levels {x.Objects} objects {x.Components} components"));
+        Assert.True(soak.Samples[^1].Levels > soak.Samples[1].Levels, table);
 
-        // Objects and components are exact; the heap of so short a run (JIT still at work) is only printed.
-        var settled = soak.Samples.Skip(1).ToList();
-        Assert.True(SoakBench.Drift(settled, x => x.Objects) <= SoakBench.Tolerance);
-        Assert.True(SoakBench.Drift(settled, x => x.Components) <= SoakBench.Tolerance);
+        // Objects and components are exact once the pools have met the largest squad and fight of the
+        // levels (the second sample after the start); the heap of so short a run (JIT still at work) is only printed.
+        var settled = soak.Samples.Skip(2).ToList();
+        Assert.True(SoakBench.Drift(settled, x => x.Objects) <= SoakBench.Tolerance, table);
+        Assert.True(SoakBench.Drift(settled, x => x.Components) <= SoakBench.Tolerance, table);
 
         var output = new StringWriter();
         SoakBench.Report(soak, 0.05, output);

@@ -150,7 +150,7 @@ public sealed class PoolControlTests : GameTestBase
     {
         var dor = Muzzle(Vector3.Zero, yaw: 0);
         var enemy = new GameObject(World, "Enemy") { tag = "Enemy" };
-        enemy.transform.position = dor.position + dor.parent!.forward * 4.5f;
+        enemy.transform.position = dor.position + dor.parent!.forward * 3f;
         enemy.AddComponent<BoxCollider>().size = new Vector3(1f);
         var shot = Pool.Spawn(Rifle, dor, 0)!;
         Advance(0.3f);

@@ -28,8 +28,9 @@ public static class ShotFigures
     private static readonly Material ArrayHalo = Glow("#FF9A6A", "#FF4010", "ArrayHalo", 0.35f);
 
     /// <summary>Flight speeds in units a second, by weapon id; the gun-array shot's last.</summary>
-    // By weapon id, then the gun-array shot, which is slow enough to be dodged.
-    public static readonly float[] Speeds = { 18f, 16f, 11f, 13f, 20f, 11f };
+    // By weapon id, then the gun-array shot, which is slow enough to be dodged. A soldier's shot
+    // lives a second, so its speed is its reach: about the 12 units the play view shows ahead.
+    public static readonly float[] Speeds = { 12f, 12f, 11f, 12f, 13f, 11f };
 
     public static void Register(World world)
     {

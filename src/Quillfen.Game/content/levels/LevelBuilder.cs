@@ -52,7 +52,8 @@ public static class LevelBuilder
         runner.PosPar = BuildFinish(world, rt, finish, geo, level.Track.Width);
 
         var waypoints = LevelParts.Empty(world, rt, "EnemyPos", Vector3.Zero).transform;
-        for (int i = 0; i < level.Waypoints.Count; i++) Place(world, waypoints, i.ToString(), geo, level.Waypoints[i]);
+        for (int i = 0; i < level.Waypoints.Count; i++)
+            EnemyZones.AddWaypointTrigger(world, Place(world, waypoints, i.ToString(), geo, level.Waypoints[i]).transform, level.Track.Width);
         waves.EnemyPos = waypoints;
         var waveRoot = LevelParts.Empty(world, rt, "Waves", Vector3.Zero).transform;
         foreach (var wave in level.Waves) waves.Wavenumberobj.Add(BuildWave(world, waveRoot, wave, geo));

@@ -17,6 +17,7 @@ public static class LevelValidator
         foreach (var p in level.Track.Pieces) CheckPlace(p.At, geometry, problems);
         foreach (var w in level.Waypoints) CheckOnTrack(level, w, geometry, problems);
         for (int i = 0; i < level.Waves.Count; i++) CheckWave(level, level.Waves[i], geometry, problems);
+        LevelWaveChecks.Check(level, problems);
         foreach (var prop in level.Props) CheckProp(prop, geometry, kinds, problems);
         CheckFinish(level, geometry, problems);
     }

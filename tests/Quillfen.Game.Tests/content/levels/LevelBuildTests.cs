@@ -31,11 +31,11 @@ public sealed class LevelBuildTests : LevelTestBase
         var waves = LoadEnemy._instance!.Wavenumberobj;
         Assert.Equal(new[] { "start", "corner1", "corner2" }, waves.Select(w => w.name));
         var group = waves[2].GetChild(0);
-        Assert.Equal("4", group.name);
+        Assert.Equal("2", group.name);
         Assert.False(group.gameObject.activeSelf);
-        Assert.Equal(new[] { "6", "0,1" }, group.gameObject.GetComponent<EnemyPos>()!.WaveEnemyTypeNum);
-        Assert.Equal(new[] { 8, 2 }, group.Children.Select(c => c.childCount));
-        Assert.Equal(6, LoadEnemy._instance.targets.Count);
+        Assert.Equal(new[] { "2" }, group.gameObject.GetComponent<EnemyPos>()!.WaveEnemyTypeNum);
+        Assert.Equal(new[] { 2 }, group.Children.Select(c => c.childCount));
+        Assert.Equal(3, LoadEnemy._instance.targets.Count);
         Assert.Equal(72, Level.PosPar!.Children.Sum(g => g.childCount));
         Assert.NotNull(Root.Find("EndLine")!.gameObject.GetComponent<EndpointJudgment>());
         Assert.Equal(4, Root.Find("Props")!.Children.Count(p => p.gameObject.GetComponent<LevelProp>()!.Type == "gate"));

@@ -37,7 +37,7 @@ public sealed class LevelFilesTests
     {
         { "$.finish=", "finish", "missing" },
         { "$.waves[1].groups[0].waypoint=99", "waves[1].groups[0].waypoint", "past the end" },
-        { "$.waves[0].groups[0].recipe[0]=\"5,2\"", "waves[0].groups[0].recipe[0]", "needs 7 slots but sub-group 0 has 6" },
+        { "$.waves[0].groups[0].recipe[0]=\"1,2\"", "waves[0].groups[0].recipe[0]", "needs 3 slots but sub-group 0 has 2" },
         { "$.waves[0].groups[0].recipe[0]=\"1, 2\"", "waves[0].groups[0].recipe[0]", "without spaces" },
         { "$.waves[2].groups[0].recipe[2]=\"1\"", "waves[2].groups[0].recipe[2]", "no sub-group 2" },
         { "$.finish.groups[0].points.rows=2", "finish.groups", "the squad can grow to 64" },
@@ -51,6 +51,10 @@ public sealed class LevelFilesTests
         { "$.finish.groups[0].at.across=4", "finish.groups[0].points", "off the track" },
         { "$.waypoints[2].across=-6", "waypoints[2]", "off the track" },
         { "$.waves[0].groups[0].at.along=-20", "waves[0].groups[0].subGroups[0]", "off the track" },
+        { "$.waves[0].groups[0].recipe[0]=\"0,0,0,0,0,0,1\"", "waves[0].groups[0].recipe[0]", "a kind that does not exist: the kinds are Enemy, Enemy1" },
+        { "$.waves[3]={\"name\":\"late\",\"groups\":[]}", "waves[3].name", "wave \"late\" never opens" },
+        { "$.waves[1].groups[0].subGroups=[[]]", "waves[1].groups[0].subGroups", "at least one spawn slot" },
+        { "$.props[4].params.size=[8]", "props[4].params.size", "[across, along]" },
     };
 
     [Theory]

@@ -52,7 +52,7 @@ public sealed class LevelLimitsTests
         { "$.waypoints[1].along=1e9", "waypoints[1].along", "must be from -2000 to 2000" },
         { "$.waves=" + Many("{\"name\": \"w\", \"groups\": []}", 65), "waves", "at most 64 entries" },
         { "$.waves[0].groups[0].subGroups[0]={\"rows\": 2000, \"columns\": 2000, \"spacing\": 1}", "waves[0].groups[0].subGroups[0]", "1 to 2000 points, found 2000 x 2000" },
-        { "$.waves[0].groups[0].subGroups[0].spacing=1e-30", "waves[0].groups[0].subGroups[0].spacing", "must be from 0.1 to 10" },
+        { "$.waves[0].groups[0].subGroups[0]={\"rows\": 2, \"columns\": 1, \"spacing\": 1e-30}", "waves[0].groups[0].subGroups[0].spacing", "must be from 0.1 to 10" },
         { "$.waves[0].groups[0].subGroups=" + Many("[[0, 0, 0]]", 7), "waves[0].groups[0].subGroups", "at most 6 entries" },
         { "$.waves[0].groups[0].waypoint=-1", "waves[0].groups[0].waypoint", "must be from 0 to 255" },
         { "$.props[0].params.label=\"+100000\"", "props[0].params.label", "adds 1 to 500, found 100000" },
@@ -65,7 +65,7 @@ public sealed class LevelLimitsTests
         { "duplicate key", "track.width", "the same key appears twice" },
         { "duplicate key in params", "props[0].params.label", "the same key appears twice" },
         { "deep nesting", "line 3", "depth" },
-        { "huge waypoint list", "waypoints", "at most 256 entries, found 90006" },
+        { "huge waypoint list", "waypoints", "at most 256 entries, found 90003" },
         { "too large", "", "above the 1024 KiB a level file may hold" },
     };
 

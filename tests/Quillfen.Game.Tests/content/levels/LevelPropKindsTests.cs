@@ -38,7 +38,8 @@ public sealed class LevelPropKindsTests
         World.Current = world;
         var (level, geometry) = LevelLibrary.Parse("level01.json", Level01, LevelPropKinds.Of(world));
         var root = LevelBuilder.Build(world, level, geometry);
-        return root.transform.Find("Props")!.Children.Select(p => p.childCount == 0 ? "" : p.GetChild(0).name).ToList();
+        return root.transform.Find("Props")!.Children.Where(p => p.gameObject.GetComponent<LevelProp>()!.Type == "gate")
+            .Select(p => p.childCount == 0 ? "" : p.GetChild(0).name).ToList();
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class LevelPropKindsTests
         using var host = new HeadlessHost();
         GameContent.Register(host.World);
         var kinds = LevelPropKinds.Of(host.World);
-        Assert.Equal(new[] { "bridge", "gate", "gunArray", "ironBall", "mallet", "millstone", "recruit", "trapSwitch", "weaponPickup" }, kinds.Reserved.Order());
+        Assert.Equal(new[] { "bridge", "gate", "gunArray", "ironBall", "mallet", "millstone", "recruit", "trackingZone", "trapSwitch", "weaponPickup" }, kinds.Reserved.Order());
 
         var late = Assert.Throws<InvalidOperationException>(() => kinds.Register("bridge", (_, _) => { }));
         Assert.Contains("\"bridge\" is registered after the level files were read", late.Message);

@@ -14,7 +14,7 @@ public sealed class LevelRunTests : LevelTestBase
     public void The_squad_runs_the_track_turns_at_every_marker_and_stops_at_the_finish(int number, int squad)
     {
         StartLevel(number);
-        var (_, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileNameOf(number)));
+        var (file, geo) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileNameOf(number)));
         Build(squad);
         Gm.EnemyList.Add(new GameObject(World, "Enemy"));
         Gm.IsGamePlay = true;
@@ -25,7 +25,8 @@ public sealed class LevelRunTests : LevelTestBase
             Assert.True(geo.OnFloor(p, width + 0.01f), $"left the track at {p}");
             return Level.PlayerIsEnd;
         }, 60 * 70);
-        Assert.Equal(geo.LegCount - 1, Level.Wavenumber);
+        // One wave per marker, and waves side by side with one name open together: the counter ends on the last.
+        Assert.Equal(file.Waves.Count - 1, Level.Wavenumber);
         Assert.True(Level.CameraIsEnd);
         Assert.InRange(frames / 60f, 25, 60);
         Tick();

@@ -17,6 +17,8 @@ public sealed class PlayAllocationTests : LevelTestBase
         var input = new ScriptedInput();
         InputState.Of(World).Source = input;
         StartLevel(2);
+        // Steering alone: the waves' enemies are made, die and go in frames of their own (see FightAllocationTests).
+        LoadEnemy._instance!.Wavenumberobj.Clear();
         Build(30);
         Gm.EnemyList.Add(new GameObject(World, "Enemy"));
         Gm.IsGamePlay = true;
@@ -90,6 +92,7 @@ public sealed class PlayAllocationTests : LevelTestBase
             mover.DOLocalRotate(new Vector3(0, 90, 0), 1f);
             mover.DOMove(Vector3.One, 1f);
             opener.StartCoroutine(opener.DisplayEnemy(emptyWave));
+            AudioManager._instance?.PlayGamePlayAudioClick(); // a wave opens with the game-play sound
         }
         Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
