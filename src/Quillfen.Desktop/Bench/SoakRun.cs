@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Quillfen.Engine;
 using Quillfen.Game;
 
@@ -9,8 +10,8 @@ namespace Quillfen.Desktop.Bench;
 /// the squad, presses start, steers left and right with the arrow keys until the finish, and goes
 /// on from the victory or defeat card. Every fourth run the squad is lost to a hazard, one soldier
 /// at a time, so defeats and their card come round too. At each sample mark it waits for the next
-/// home screen (the same moment of every level) and notes the heap, the live objects and components
-/// and the errors logged so far.
+/// home screen on the level of the first sample (the same moment of the same layout) and notes the
+/// heap, the live objects and components, the pooled objects and the errors logged so far.
 /// </summary>
 public sealed class SoakRun
 {
@@ -59,16 +60,16 @@ public sealed class SoakRun
     {
         _clock.Restart();
         var nextSample = TimeSpan.Zero;
-        int shape = -1;
+        int level = -1;
         while (true)
         {
             var now = _clock.Elapsed;
             bool over = now >= length;
-            // Levels differ in size, so a sample waits for a home screen on a level of the same
-            // shape as the first one; one that never comes round (a level that grows) is sampled anyway.
-            if (now >= nextSample && AtHome() && (shape < 0 || LevelShape() == shape || now >= nextSample + every))
+            // Levels differ in size, so a sample waits for a home screen on the same level as the
+            // first one; one that never comes round (a level that grows) is sampled anyway.
+            if (now >= nextSample && AtHome() && (level < 0 || GameManger._instance!.Levelnum == level || now >= nextSample + every))
             {
-                if (shape < 0) shape = LevelShape();
+                if (level < 0) level = GameManger._instance!.Levelnum;
                 Samples.Add(Take(now));
                 while (nextSample <= now) nextSample += every;
                 if (over) return;
@@ -83,14 +84,6 @@ public sealed class SoakRun
             }
             Step();
         }
-    }
-
-    private static int LevelShape()
-    {
-        var level = GameManger._instance?.LeveObj;
-        int objects = 0, components = 0;
-        if (level.Exists()) Count(level!.transform, ref objects, ref components);
-        return objects;
     }
 
     private bool AtHome()
@@ -170,13 +163,33 @@ public sealed class SoakRun
         // The log keeps its last lines for tests to read; errors are already counted through the sink,
         // so the kept lines are let go and the heap measures the game.
         World.Log.Clear();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long heap = GC.GetTotalMemory(true);
+        long heap = SettledHeap();
         int objects = 0, components = 0;
         foreach (var root in World.Roots) Count(root, ref objects, ref components);
-        return new Sample(at, heap, objects, components, 0, _errors, Victories + Defeats);
+        return new Sample(at, heap, objects, components, Pooled(), _errors, Victories + Defeats);
+    }
+
+    // The bytes still reachable after a full, blocking, compacting collection (large objects too),
+    // with finalizers run and their objects collected as well.
+    private static long SettledHeap()
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+        return GC.GetTotalMemory(false);
+    }
+
+    // Every instance the object pool keeps, handed out or idle.
+    private int Pooled()
+    {
+        int n = 0;
+        foreach (var sub in PoolControl.Of(World).poolDic.Values)
+            foreach (var go in sub.pool)
+                if (go.Exists()) n++;
+        return n;
     }
 
     private static void Count(Transform t, ref int objects, ref int components)
