@@ -10,8 +10,8 @@ namespace Quillfen.Desktop.Bench;
 /// the squad, presses start, steers left and right with the arrow keys until the finish, and goes
 /// on from the victory or defeat card. Every fourth run the squad is lost to a hazard, one soldier
 /// at a time, so defeats and their card come round too. At each sample mark it waits for the next
-/// home screen on the level of the first sample (the same moment of the same layout) and notes the
-/// heap, the live objects and components, the pooled objects and the errors logged so far.
+/// home screen on a level of the first sample's shape (the same moment of the same layout) and notes
+/// the heap, the live objects and components, the pooled objects and the errors logged so far.
 /// </summary>
 public sealed class SoakRun
 {
@@ -60,16 +60,17 @@ public sealed class SoakRun
     {
         _clock.Restart();
         var nextSample = TimeSpan.Zero;
-        int level = -1;
+        int shape = -1;
         while (true)
         {
             var now = _clock.Elapsed;
             bool over = now >= length;
-            // Levels differ in size, so a sample waits for a home screen on the same level as the
-            // first one; one that never comes round (a level that grows) is sampled anyway.
-            if (now >= nextSample && AtHome() && (level < 0 || GameManger._instance!.Levelnum == level || now >= nextSample + every))
+            // Levels differ in size, so a sample waits for a home screen on a level of the same
+            // shape as the first one (level numbers past the files play the files again); one that
+            // never comes round (a level that grows) is sampled anyway.
+            if (now >= nextSample && AtHome() && (shape < 0 || LevelShape() == shape || now >= nextSample + every))
             {
-                if (level < 0) level = GameManger._instance!.Levelnum;
+                if (shape < 0) shape = LevelShape();
                 Samples.Add(Take(now));
                 while (nextSample <= now) nextSample += every;
                 if (over) return;
@@ -86,6 +87,14 @@ public sealed class SoakRun
         }
     }
 
+    private static int LevelShape()
+    {
+        var level = GameManger._instance?.LeveObj;
+        int objects = 0, components = 0;
+        if (level.Exists()) Count(level!.transform, ref objects, ref components);
+        return objects;
+    }
+
     private bool AtHome()
     {
         var game = GameManger._instance;
@@ -98,6 +107,12 @@ public sealed class SoakRun
     private void Step()
     {
         _host.Tick();
+        // The log keeps its lines for tests to read; errors are already counted through the sink.
+        // Let go of them each frame, so the lines' store stays as small as one frame needs: kept
+        // from one sample to the next, it would grow with the lines of the busiest stretch (a
+        // quarter of a MiB more when a stretch passes 16 384 lines) and the heap would follow the
+        // machine's speed rather than what the game holds.
+        World.Log.Clear();
         Frames++;
         var game = GameManger._instance;
         var ui = UIManger._instance;
@@ -160,9 +175,6 @@ public sealed class SoakRun
 
     private Sample Take(TimeSpan at)
     {
-        // The log keeps its last lines for tests to read; errors are already counted through the sink,
-        // so the kept lines are let go and the heap measures the game.
-        World.Log.Clear();
         long heap = SettledHeap();
         int objects = 0, components = 0;
         foreach (var root in World.Roots) Count(root, ref objects, ref components);
