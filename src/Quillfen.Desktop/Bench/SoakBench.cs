@@ -6,9 +6,9 @@ namespace Quillfen.Desktop.Bench;
 /// "--bench soak --minutes N": plays the levels in a row headless for N minutes of real time (a
 /// fraction is fine for a quick look) and prints the managed heap, the live objects and components,
 /// the pooled objects and the errors logged, with a table of the samples (each minute, or five
-/// over a run shorter than five minutes). After the first sample, the objects, components and pooled
-/// objects must stay within 5 % of the second sample, the heap must not rise above it by more than
-/// 5 %, and nothing may be logged as an error; otherwise the exit code is 1.
+/// over a run shorter than five minutes). After the first sample, the heap, the objects, the components
+/// and the pooled objects must each stay within 5 % of the second sample, and nothing may be logged
+/// as an error; otherwise the exit code is 1.
 /// </summary>
 public static class SoakBench
 {
@@ -53,10 +53,9 @@ public static class SoakBench
 
         // The first sample is taken before anything has been played; the second is the settled baseline.
         var steady = s.Count >= 2 ? s.Skip(1).ToList() : s;
-        double heap = Rise(steady, x => x.HeapBytes), spread = Drift(steady, x => x.HeapBytes);
+        double heap = Drift(steady, x => x.HeapBytes);
         double objects = Drift(steady, x => x.Objects), components = Drift(steady, x => x.Components), pooled = Drift(steady, x => x.Pooled);
-        line("soak.heap_rise", heap * 100, "%");
-        line("soak.heap_spread", spread * 100, "%");
+        line("soak.heap_drift", heap * 100, "%");
         line("soak.objects_drift", objects * 100, "%");
         line("soak.components_drift", components * 100, "%");
         line("soak.pooled_drift", pooled * 100, "%");
@@ -69,18 +68,6 @@ public static class SoakBench
         if (soak.FirstError != null) output.WriteLine("first error: " + soak.FirstError);
 
         return soak.Errors == 0 && soak.Stuck == 0 && heap <= Tolerance && objects <= Tolerance && components <= Tolerance && pooled <= Tolerance;
-    }
-
-    /// <summary>
-    /// Largest rise above the first of <paramref name="samples"/>, as a fraction of it. The heap is held
-    /// to its rise: after a full collection it still swings by a few hundred KiB that no game or engine
-    /// object holds (the runtime's own pools), and a swing down is no leak; the spread is printed beside it.
-    /// </summary>
-    public static double Rise(IReadOnlyList<SoakRun.Sample> samples, Func<SoakRun.Sample, double> figure)
-    {
-        double baseline = figure(samples[0]), worst = 0;
-        foreach (var x in samples) worst = Math.Max(worst, (figure(x) - baseline) / Math.Max(baseline, 1));
-        return worst;
     }
 
     /// <summary>Largest departure from the first of <paramref name="samples"/>, as a fraction of it.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Quillfen.Engine;
 using Quillfen.Game;
 
@@ -9,8 +10,8 @@ namespace Quillfen.Desktop.Bench;
 /// the squad, presses start, steers left and right with the arrow keys until the finish, and goes
 /// on from the victory or defeat card. Every fourth run the squad is lost to a hazard, one soldier
 /// at a time, so defeats and their card come round too. At each sample mark it waits for the next
-/// home screen (the same moment of every level) and notes the heap, the live objects and components
-/// and the errors logged so far.
+/// home screen on a level of the first sample's shape (the same moment of the same layout) and notes
+/// the heap, the live objects and components, the pooled objects and the errors logged so far.
 /// </summary>
 public sealed class SoakRun
 {
@@ -65,7 +66,8 @@ public sealed class SoakRun
             var now = _clock.Elapsed;
             bool over = now >= length;
             // Levels differ in size, so a sample waits for a home screen on a level of the same
-            // shape as the first one; one that never comes round (a level that grows) is sampled anyway.
+            // shape as the first one (level numbers past the files play the files again); one that
+            // never comes round (a level that grows) is sampled anyway.
             if (now >= nextSample && AtHome() && (shape < 0 || LevelShape() == shape || now >= nextSample + every))
             {
                 if (shape < 0) shape = LevelShape();
@@ -105,6 +107,12 @@ public sealed class SoakRun
     private void Step()
     {
         _host.Tick();
+        // The log keeps its lines for tests to read; errors are already counted through the sink.
+        // Let go of them each frame, so the lines' store stays as small as one frame needs: kept
+        // from one sample to the next, it would grow with the lines of the busiest stretch (a
+        // quarter of a MiB more when a stretch passes 16 384 lines) and the heap would follow the
+        // machine's speed rather than what the game holds.
+        World.Log.Clear();
         Frames++;
         var game = GameManger._instance;
         var ui = UIManger._instance;
@@ -170,10 +178,7 @@ public sealed class SoakRun
         // The log keeps its last lines for tests to read; errors are already counted through the sink,
         // so the kept lines are let go and the heap measures the game.
         World.Log.Clear();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long heap = GC.GetTotalMemory(true);
+        long heap = SettledHeap();
         // The level in place is left out: it is built anew for each level and its size is the level's,
         // and a squad stuck on a level it cannot beat never brings the first level's shape round.
         // Pooled shots, labels and puffs are counted apart: a pool grows to the busiest moment seen.
@@ -186,6 +191,19 @@ public sealed class SoakRun
         foreach (var root in World.Roots)
             if (!level.Exists() || root != level!.transform) Count(root, pooled, ref objects, ref components, ref inPools);
         return new Sample(at, heap, objects, components, inPools, _errors, Victories + Defeats);
+    }
+
+    // The bytes still reachable after a full, blocking, compacting collection (large objects too),
+    // with finalizers run and their objects collected as well.
+    private static long SettledHeap()
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+        return GC.GetTotalMemory(false);
     }
 
     private static void Count(Transform t, ref int objects, ref int components)

@@ -4,7 +4,8 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// Marks an instance with the sub-pool that made it and its place in that pool, and reports it idle
-/// whenever it becomes inactive, however that happens, so the pool finds idle instances without a scan.
+/// whenever it becomes inactive, however that happens, so the pool finds idle instances without a scan;
+/// when the instance is destroyed, the pool lets it go.
 /// </summary>
 internal sealed class PoolSlot : Component
 {
@@ -13,4 +14,6 @@ internal sealed class PoolSlot : Component
     public bool Queued;
 
     public override void OnDisable() => Owner?.NoteIdle(this);
+
+    public override void OnDestroy() => Owner?.Forget(this);
 }

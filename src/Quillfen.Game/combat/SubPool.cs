@@ -4,9 +4,11 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// Every instance made from one template, in creation order; the list only grows. Handing out takes
-/// the first idle instance in list order, so the pool grows only to the largest number of its
-/// instances active at one time. Idle instances are kept in a min-heap of their list indexes, so
+/// Every live instance made from one template, in creation order. Handing out takes the first idle
+/// instance in list order, so the pool grows only to the largest number of its instances active at
+/// one time. An instance destroyed with its parent (a death sound under a level that is rebuilt)
+/// leaves the list at once: kept there, the dead object would hold its whole destroyed level in
+/// memory, one more level each time. Idle instances are kept in a min-heap of their list indexes, so
 /// finding the first one costs a logarithm, not a scan, and nothing is allocated once warm.
 /// </summary>
 public sealed class SubPool
@@ -14,6 +16,7 @@ public sealed class SubPool
     private readonly World _world;
     private int[] _idle = new int[16];
     private int _idleCount;
+    private readonly List<PoolSlot> _slots = new();
 
     public readonly List<GameObject> pool = new();
     public readonly Template? template;
@@ -101,6 +104,25 @@ public sealed class SubPool
         }
     }
 
+    // Drops a destroyed instance from the list; the later ones move down one place, keeping their order.
+    internal void Forget(PoolSlot slot)
+    {
+        int index = slot.Index;
+        if (slot.Owner != this || index >= pool.Count || _slots[index] != slot) return;
+        slot.Owner = null;
+        pool.RemoveAt(index);
+        _slots.RemoveAt(index);
+        for (int i = index; i < _slots.Count; i++) _slots[i].Index = i;
+        int kept = 0;
+        for (int i = 0; i < _idleCount; i++)
+        {
+            int x = _idle[i];
+            if (x != index) _idle[kept++] = x > index ? x - 1 : x;
+        }
+        _idleCount = kept;
+        for (int i = _idleCount / 2 - 1; i >= 0; i--) SiftDown(i);
+    }
+
     // A new instance at the end of the list. Each instance is queued idle at most once, so a heap
     // with room for every instance never grows when instances come and go.
     private GameObject Make(Vector3 at)
@@ -110,6 +132,7 @@ public sealed class SubPool
         slot.Owner = this;
         slot.Index = pool.Count;
         pool.Add(obj);
+        _slots.Add(slot);
         if (_idle.Length < pool.Count) Array.Resize(ref _idle, _idle.Length * 2);
         return obj;
     }
@@ -121,9 +144,8 @@ public sealed class SubPool
         {
             int index = PopSmallest();
             var obj = pool[index];
-            if (!obj.Exists()) continue; // destroyed with its parent: the entry stays dead
-            var slot = obj.GetComponent<PoolSlot>()!;
-            slot.Queued = false;
+            if (!obj.Exists()) continue; // destroyed before its slot woke, so never let go
+            _slots[index].Queued = false;
             if (!obj.activeInHierarchy) return obj;
         }
         return null;
@@ -133,13 +155,18 @@ public sealed class SubPool
     {
         int top = _idle[0];
         _idle[0] = _idle[--_idleCount];
-        int i = 0;
+        SiftDown(0);
+        return top;
+    }
+
+    private void SiftDown(int i)
+    {
         while (true)
         {
             int l = i * 2 + 1, r = l + 1, least = i;
             if (l < _idleCount && _idle[l] < _idle[least]) least = l;
             if (r < _idleCount && _idle[r] < _idle[least]) least = r;
-            if (least == i) return top;
+            if (least == i) return;
             (_idle[least], _idle[i]) = (_idle[i], _idle[least]);
             i = least;
         }

@@ -26,21 +26,22 @@ public sealed class SoakBenchTests : IDisposable
         var settled = soak.Samples.Skip(2).ToList();
         Assert.True(SoakBench.Drift(settled, x => x.Objects) <= SoakBench.Tolerance, table);
         Assert.True(SoakBench.Drift(settled, x => x.Components) <= SoakBench.Tolerance, table);
+        // The pools keep growing while new levels bring bigger fights; over minutes the bench holds them to the tolerance.
+        Assert.All(settled, x => Assert.True(x.Pooled > 0, "soldiers fire pooled shots"));
 
         var output = new StringWriter();
         SoakBench.Report(soak, 0.05, output);
         var lines = output.ToString().Split('\n');
-        foreach (var name in new[] { "soak.managed_heap", "soak.live_objects", "soak.live_components", "soak.pooled_objects", "soak.exceptions", "soak.heap_rise", "soak.heap_spread" })
+        foreach (var name in new[] { "soak.managed_heap", "soak.live_objects", "soak.live_components", "soak.pooled_objects", "soak.exceptions", "soak.heap_drift", "soak.pooled_drift" })
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{Regex.Escape(name)}: [0-9.]+ \S+$"));
         Assert.Contains(lines, l => l.Contains("heap MiB") && l.Contains("objects"));
     }
 
     [Fact]
-    public void Drift_is_the_largest_departure_from_the_first_sample_and_rise_the_largest_climb()
+    public void Drift_is_the_largest_departure_from_the_first_sample_either_way()
     {
         SoakRun.Sample At(long heap) => new(TimeSpan.Zero, heap, 0, 0, 0, 0, 0);
         Assert.Equal(0.1, SoakBench.Drift([At(100), At(104), At(90), At(101)], x => x.HeapBytes), 6);
-        Assert.Equal(0.04, SoakBench.Rise([At(100), At(104), At(90), At(101)], x => x.HeapBytes), 6);
         Assert.Equal(0, SoakBench.Drift([At(0), At(0)], x => x.HeapBytes));
     }
 }

@@ -125,16 +125,48 @@ public sealed class PoolControlTests : GameTestBase
     }
 
     [Fact]
-    public void An_instance_destroyed_with_its_parent_leaves_a_dead_entry_that_is_skipped()
+    public void An_instance_destroyed_with_its_parent_leaves_the_pool_and_the_rest_keep_their_order()
     {
         var level = new GameObject(World, "Level");
-        var first = Pool.Spawn(ResourcePaths.DeadAudio, level.transform, 100)!;
-        Pool.UnSpwan(first);
+        var a = Pool.Spawn(ResourcePaths.DeadAudio, level.transform, 100)!;
+        var b = Pool.Spawn(ResourcePaths.DeadAudio, null, 100)!;
+        var c = Pool.Spawn(ResourcePaths.DeadAudio, level.transform, 100)!;
+        var d = Pool.Spawn(ResourcePaths.DeadAudio, null, 100)!;
+        foreach (var go in new[] { d, c, b }) Pool.UnSpwan(go);
         World.DestroyImmediate(level);
-        var second = Pool.Spawn(ResourcePaths.DeadAudio, null, 100)!;
-        Assert.NotSame(first, second);
-        Assert.True(second.IsAlive);
-        Assert.Equal(2, Pool.poolDic[ResourcePaths.DeadAudio].pool.Count);
+
+        var sub = Pool.poolDic[ResourcePaths.DeadAudio];
+        Assert.Equal(new[] { b, d }, sub.pool);
+        Assert.False(sub.Contains(a));
+        Assert.Same(b, Pool.Spawn(ResourcePaths.DeadAudio, null, 100));
+        Assert.Same(d, Pool.Spawn(ResourcePaths.DeadAudio, null, 100));
+        var e = Pool.Spawn(ResourcePaths.DeadAudio, null, 100)!;
+        Assert.Same(e, sub.pool[2]);
+        Pool.UnSpwan(b);
+        Assert.Same(b, Pool.Spawn(ResourcePaths.DeadAudio, null, 100));
+    }
+
+    [Fact]
+    public void A_destroyed_level_is_not_kept_alive_by_the_death_sounds_that_stood_under_it()
+    {
+        var levels = new List<WeakReference>();
+        for (int i = 0; i < 3; i++) levels.Add(PlayAndDestroyLevel());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(levels, w => Assert.False(w.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference PlayAndDestroyLevel()
+    {
+        var level = new GameObject(World, "Level");
+        for (int i = 0; i < 4; i++) new GameObject(World, "Prop").transform.SetParent(level.transform, false);
+        var sound = Pool.Spawn(ResourcePaths.DeadAudio, level.transform, 100)!;
+        Advance(1.1f);
+        Assert.False(sound.activeSelf);
+        World.DestroyImmediate(level);
+        return new WeakReference(level);
     }
 
     [Fact]
