@@ -89,16 +89,7 @@ public class AddTeammate : Component
         Invoke(nameof(InvokeCapture), 1);
     }
 
-    public void UpdatePos_2(Transform obj, Transform go)
-    {
-        float d = Vector3.DistanceSquared(go.position, obj.position);
-        if (d < distance)
-        {
-            nearbyEnemy = obj;
-            distance = d;
-        }
-        SquadSeating.Wait(nearbyEnemy!, go, AddPos, AddObj);
-    }
+    public void UpdatePos_2(Transform obj, Transform go) => SquadSeating.Choose(obj, go, ref nearbyEnemy, ref distance, AddPos, AddObj);
 
     public void Inaa() => ResetPos();
 

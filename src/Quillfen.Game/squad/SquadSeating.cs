@@ -10,6 +10,21 @@ namespace Quillfen.Game;
 /// </summary>
 public static class SquadSeating
 {
+    /// <summary>
+    /// One soldier of a build: <paramref name="slot"/> becomes its chosen slot when it is nearer than
+    /// the one chosen so far (<paramref name="distance"/>, squared), then the soldier waits for it.
+    /// </summary>
+    public static void Choose(Transform slot, Transform soldier, ref Transform? chosen, ref float distance, List<Transform> addPos, List<Transform> addObj)
+    {
+        float d = Vector3.DistanceSquared(soldier.position, slot.position);
+        if (d < distance)
+        {
+            chosen = slot;
+            distance = d;
+        }
+        Wait(chosen!, soldier, addPos, addObj);
+    }
+
     /// <summary>Notes <paramref name="chosen"/> for <paramref name="soldier"/> and parks the soldier at the formation's centre.</summary>
     public static void Wait(Transform chosen, Transform soldier, List<Transform> addPos, List<Transform> addObj)
     {

@@ -100,18 +100,7 @@ public partial class MainPanel
     private GameObject Elite() => Instantiate(Resources.Load<Template>(ResourcePaths.EliteSoldier)!);
 
     /// <summary>Records slot <paramref name="obj"/> for soldier <paramref name="go"/> and parks the soldier at the formation's centre.</summary>
-    public void UpdatePos_2(Transform obj, Transform go)
-    {
-        float d = Vector3.DistanceSquared(go.position, obj.position);
-        if (d < distance)
-        {
-            nearbyEnemy = obj;
-            distance = d;
-        }
-        AddPos.Add(nearbyEnemy!);
-        AddObj.Add(go);
-        SquadSeating.Park(go);
-    }
+    public void UpdatePos_2(Transform obj, Transform go) => SquadSeating.Choose(obj, go, ref nearbyEnemy, ref distance, AddPos, AddObj);
 
     public void Inaa(int num) => ResetPos(num);
 
