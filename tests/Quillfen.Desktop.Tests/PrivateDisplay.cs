@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Quillfen.Desktop.Tests;
 
 /// <summary>
-/// An Xvfb server of a child's own, so a game started as a child process never shares the test
-/// window's server: a second GL client coming and going on that server has left the test window
-/// drawing black.
+/// An Xvfb server that picks a free display itself and never resets (a server that resets when its
+/// last client leaves gives a window opened meanwhile a broken context). The test window has one, and
+/// a game started as a child process gets another: a second GL client coming and going on the test
+/// window's server has left that window drawing black.
 /// </summary>
 internal sealed class PrivateDisplay : IDisposable
 {
@@ -19,6 +20,9 @@ internal sealed class PrivateDisplay : IDisposable
 
     /// <summary>The display's name for DISPLAY, such as ":3".</summary>
     public string Name { get; }
+
+    /// <summary>The server's process id.</summary>
+    public int ProcessId => _server.Id;
 
     /// <summary>A new server, or null where Xvfb is not installed (the child then uses this process's display).</summary>
     public static PrivateDisplay? TryStart()

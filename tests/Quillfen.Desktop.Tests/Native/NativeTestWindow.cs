@@ -12,7 +12,7 @@ internal static class NativeTestWindow
 {
     public const int Width = 540, Height = 960;
     private static readonly object Gate = new();
-    private static Process? _xvfb;
+    private static PrivateDisplay? _xvfb; // kept for the whole run
     private static bool _tried;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -42,31 +42,20 @@ internal static class NativeTestWindow
         }
     }
 
-    // The server picks a free display itself and writes its number once it takes clients, so two
-    // test runs on one machine never share (and never pull down) each other's server. -noreset: a
-    // server that resets when its last client leaves gives a window opened meanwhile a broken context.
+    // The server (see PrivateDisplay) picks a free display itself, so two test runs on one machine
+    // never share, or pull down, each other's server.
     private static void StartXvfb()
     {
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
-        {
-            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-        })!;
-        _xvfb.ErrorDataReceived += (_, _) => { };
-        _xvfb.BeginErrorReadLine();
-        var line = _xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result?.Trim(), out var n))
-        {
-            try { _xvfb.Kill(); } catch (InvalidOperationException) { }
-            throw new InvalidOperationException("Xvfb did not start (no display number within 15 s).");
-        }
+        var server = PrivateDisplay.TryStart() ?? throw new InvalidOperationException("Xvfb is not installed.");
+        _xvfb = server;
         // GLFW reads the process environment, which the managed setter does not change.
-        Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-        setenv("DISPLAY", $":{n}", 1);
+        Environment.SetEnvironmentVariable("DISPLAY", server.Name);
+        setenv("DISPLAY", server.Name, 1);
         // SIGTERM lets the server remove its lock file; a hard kill would leave it behind.
-        var server = _xvfb;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => kill(server.Id, 15);
+        int id = server.ProcessId;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => kill(id, 15);
         // The test host is often killed rather than ended; a detached watchdog then stops the server.
-        string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {server.Id} 2>/dev/null";
+        string watch = $"while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill {id} 2>/dev/null";
         Process.Start(new ProcessStartInfo("setsid", new[] { "sh", "-c", watch }) { UseShellExecute = false })?.Dispose();
     }
 
