@@ -14,14 +14,7 @@ internal static class HomeScreen
         var panel = Ui.Panel(root, "MainPanel").transform;
         var home = panel.gameObject.AddComponent<MainPanel>();
 
-        var goldBar = Ui.Image(panel, "GoldBar", Sprite.RoundedRect(40f), Palette.Bar, anchor: new Vector2(0.5f, 1f),
-            size: new Vector2(360f, 92f), position: new Vector2(0f, -80f));
-        Ui.Image(goldBar.transform, "Coin", Sprite.Icon(IconGlyph.Coin), Palette.Gold, anchor: new Vector2(0f, 0.5f),
-            size: new Vector2(70f, 70f), position: new Vector2(56f, 0f));
-        var gold = Ui.Text(goldBar.transform, "GoldText", "0", 54, Color.white, TextAnchor.MiddleLeft,
-            anchor: new Vector2(0f, 0.5f), size: new Vector2(240f, 92f), position: new Vector2(220f, 0f));
-        gold.fontStyle = FontStyle.Bold;
-        home.GoldText = gold;
+        home.GoldText = LevelEndScreen.GoldBar(panel); // the same counter as on the HUD and the end screens
         BuildSideButtons(panel, home);
 
         // Spins about its centre, behind the title.
