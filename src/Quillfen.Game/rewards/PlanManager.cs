@@ -13,6 +13,13 @@ public class PlanManager : Component
     }
 
     public string ver = "1.0.5";
+    public UIEnterExtend? _EnterExtend;
+    public CaptureScreens? _CaptureScreens;
+    public RewardBox? _RewardBox;
+    public Day7? _Day7;
+    public Flop? _Flop;
+    public Roulette? _Roulette;
+    public GameOnline? _GameOnline;
     public Texture2D? screenShot;
 
     public override void Awake() => WorldState.Of(World).PlanManager = this;

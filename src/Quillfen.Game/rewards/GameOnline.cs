@@ -1,0 +1,9 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>The online reward widget.</summary>
+public class GameOnline : Component
+{
+    public void Show(Action<int> _action) { }
+}
