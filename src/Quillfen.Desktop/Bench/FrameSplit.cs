@@ -4,11 +4,12 @@ namespace Quillfen.Desktop.Bench;
 
 /// <summary>
 /// Frame times of a benchmark run with their split as the host and renderer measured it:
-/// simulation, scene walk, draw submission (the rest of the drawing, UI included) and swap.
+/// simulation, scene walk, draw submission (the rest of the drawing, UI included, with the UI's
+/// own share apart) and swap.
 /// </summary>
 internal sealed class FrameSplit
 {
-    public readonly List<double> Total, Simulation, Walk, Submit, Swap;
+    public readonly List<double> Total, Simulation, Walk, Submit, Ui, Swap;
     public long Vertices, Triangles;
     public int DrawCalls, Flushes;
 
@@ -18,6 +19,7 @@ internal sealed class FrameSplit
         Simulation = new List<double>(capacity);
         Walk = new List<double>(capacity);
         Submit = new List<double>(capacity);
+        Ui = new List<double>(capacity);
         Swap = new List<double>(capacity);
     }
 
@@ -29,6 +31,7 @@ internal sealed class FrameSplit
         Simulation.Add(times.SimulationMs);
         Walk.Add(stats.WalkMs);
         Submit.Add(Math.Max(0, times.DrawMs - stats.WalkMs));
+        Ui.Add(Math.Max(0, times.DrawMs - stats.WalkMs - stats.SubmitMs));
         Swap.Add(times.SwapMs);
         Vertices = stats.Vertices;
         Triangles = stats.Triangles;
@@ -43,6 +46,7 @@ internal sealed class FrameSplit
         BenchOutput.Line(prefix + ".simulation.median", BenchOutput.Median(Simulation), "ms");
         BenchOutput.Line(prefix + ".walk.median", BenchOutput.Median(Walk), "ms");
         BenchOutput.Line(prefix + ".submit.median", BenchOutput.Median(Submit), "ms");
+        BenchOutput.Line(prefix + ".submit.ui.median", BenchOutput.Median(Ui), "ms");
         BenchOutput.Line(prefix + ".swap.median", BenchOutput.Median(Swap), "ms");
         BenchOutput.Line(prefix + ".vertices", Vertices, "vertices");
         BenchOutput.Line(prefix + ".triangles", Triangles, "triangles");

@@ -117,7 +117,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static (string Name, RenderSettings Settings)[] Variants()
+    internal static (string Name, RenderSettings Settings)[] Variants()
     {
         // Each switch alone, each left out of the full set, and all.
         RenderSettings Only(Action<RenderSettings> on)
@@ -134,9 +134,11 @@ public static class RenderBench
             ("vertex_light", Only(s => s.VertexLitFigures = true)),
             ("large_last", Only(s => s.LargeSurfaces = LargeSurfaceOrder.Last)),
             ("large_first", Only(s => s.LargeSurfaces = LargeSurfaceOrder.First)),
+            ("blended_runs", Only(s => s.BlendedRuns = true)),
             ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
             ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
             ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
+            ("all_but_blended_runs", new RenderSettings { BlendedRuns = false }),
             ("all_large_in_scene_order", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.SceneOrder }),
             ("all_large_last", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.Last }),
             ("all", new RenderSettings()),

@@ -114,6 +114,7 @@ internal sealed class RenderQueue
             ref var item = ref _transparent[TransparentCount++];
             item.Depth = Vector3.Dot(pos - camPos, camFwd);
             item.Mesh = mesh;
+            item.Detail = Settings.BlendedRuns ? detail : 0;
             item.Mirrored = mirrored;
             item.Color = color;
             item.Emission = emission;

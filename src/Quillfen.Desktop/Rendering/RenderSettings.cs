@@ -34,6 +34,13 @@ public sealed class RenderSettings
     /// </summary>
     public LargeSurfaceOrder LargeSurfaces { get; set; } = LargeSurfaceOrder.First;
 
+    /// <summary>
+    /// Blended surfaces (shot trails, halos) at the detail level of their size, and neighbours in the
+    /// far-to-near order that share shape and surface drawn with one instanced call; off, each is
+    /// drawn alone with the full mesh.
+    /// </summary>
+    public bool BlendedRuns { get; set; } = true;
+
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
     {
@@ -41,6 +48,7 @@ public sealed class RenderSettings
         ThreeDetailLevels = false,
         VertexLitFigures = false,
         LargeSurfaces = LargeSurfaceOrder.SceneOrder,
+        BlendedRuns = false,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -50,6 +58,7 @@ public sealed class RenderSettings
         VertexLitFigures = other.VertexLitFigures;
         LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
+        BlendedRuns = other.BlendedRuns;
     }
 
     /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>

@@ -151,19 +151,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (_queue.TransparentCount > 0)
         {
-            Array.Sort(_queue.Transparent, 0, _queue.TransparentCount, TransparentItem.FarFirst);
+            var runs = Settings.BlendedRuns && Instancing ? _litInstanced : null;
             _litPlain.SetFrame(lighting);
+            runs?.SetFrame(lighting);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _queue.TransparentCount; i++)
-            {
-                ref var item = ref _queue.Transparent[i];
-                _litPlain.SetSurface(item.Color, item.Emission);
-                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
-                var mesh = _meshes[item.Mesh];
-                Raylib.DrawMesh(mesh, _litPlain.Material, item.Transform);
-                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
-                Counted(mesh, 1);
-            }
+            DrawBlended(runs);
             Rlgl.EnableDepthMask();
         }
         EndScene();
@@ -179,6 +171,39 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private enum BatchPass { All, Figures, Large }
+
+    // Far to near; with an instanced program each run of neighbours sharing shape and surface is one call.
+    private void DrawBlended(ShaderProgram? runs)
+    {
+        var items = _queue.Transparent.AsSpan(0, _queue.TransparentCount);
+        items.Sort(TransparentItem.FarFirst);
+        for (int i = 0; i < items.Length;)
+        {
+            ref var first = ref items[i];
+            int end = i + 1;
+            if (runs != null)
+                while (end < items.Length && items[end].SameSurface(first)) end++;
+            if (first.Mirrored) Rlgl.SetCullFace(CullFront);
+            var mesh = _meshes[first.Mesh, first.Detail];
+            if (runs == null || end - i == 1)
+            {
+                _litPlain.SetSurface(first.Color, first.Emission);
+                Raylib.DrawMesh(mesh, _litPlain.Material, first.Transform);
+                Counted(mesh, 1);
+            }
+            else
+            {
+                runs.SetSurface(first.Color, first.Emission);
+                if (_runTransforms.Length < end - i) _runTransforms = new Matrix4x4[Math.Max(end - i, _runTransforms.Length * 2)];
+                for (int k = i; k < end; k++) _runTransforms[k - i] = items[k].Transform;
+                DrawMany(mesh, runs, _runTransforms, end - i);
+            }
+            if (first.Mirrored) Rlgl.SetCullFace(CullBack);
+            i = end;
+        }
+    }
+
+    private Matrix4x4[] _runTransforms = new Matrix4x4[64];
 
     private void DrawBatches(ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
