@@ -10,8 +10,10 @@ namespace Quillfen.Desktop.Bench;
 internal sealed class FrameSplit
 {
     public readonly List<double> Total, Simulation, Walk, Submit, Ui, Swap;
+    public readonly List<bool> Collected;
     public long Vertices, Triangles;
     public int DrawCalls, Flushes;
+    private int _gen0 = GC.CollectionCount(0);
 
     public FrameSplit(int capacity)
     {
@@ -21,6 +23,7 @@ internal sealed class FrameSplit
         Submit = new List<double>(capacity);
         Ui = new List<double>(capacity);
         Swap = new List<double>(capacity);
+        Collected = new List<bool>(capacity);
     }
 
     public void Add(double totalMs, DesktopHost host)
@@ -33,10 +36,34 @@ internal sealed class FrameSplit
         Submit.Add(Math.Max(0, times.DrawMs - stats.WalkMs));
         Ui.Add(Math.Max(0, times.DrawMs - stats.WalkMs - stats.SubmitMs));
         Swap.Add(times.SwapMs);
+        int gen0 = GC.CollectionCount(0);
+        Collected.Add(gen0 != _gen0);
+        _gen0 = gen0;
         Vertices = stats.Vertices;
         Triangles = stats.Triangles;
         DrawCalls = stats.DrawCalls;
         Flushes = stats.Flushes;
+    }
+
+    // Where the slowest 1 % of the frames (those the p99 is read from) lost their time, against the
+    // median frame: the part that grows is the cause; "other" is time outside the measured parts
+    // (the benchmark's own loop, the pacer, being kept off the processor), and a collection shows.
+    private void ReportSlowest(string prefix)
+    {
+        int n = Total.Count;
+        if (n == 0) return;
+        int count = Math.Max(1, n / 100);
+        var slowest = Enumerable.Range(0, n).OrderByDescending(i => Total[i]).Take(count).ToArray();
+        double Mean(List<double> of) => slowest.Average(i => of[i]);
+        BenchOutput.Line(prefix + ".frames", count, "frames");
+        BenchOutput.Line(prefix + ".total", Mean(Total), "ms");
+        BenchOutput.Line(prefix + ".simulation", Mean(Simulation), "ms");
+        BenchOutput.Line(prefix + ".walk", Mean(Walk), "ms");
+        BenchOutput.Line(prefix + ".submit", Mean(Submit), "ms");
+        BenchOutput.Line(prefix + ".swap", Mean(Swap), "ms");
+        BenchOutput.Line(prefix + ".other", slowest.Average(i => Total[i] - Simulation[i] - Submit[i] - Walk[i] - Swap[i]), "ms");
+        BenchOutput.Line(prefix + ".with_gen0", slowest.Count(i => Collected[i]), "frames");
+        BenchOutput.Line(prefix.Replace(".slowest", "") + ".gen0_frames", Collected.Count(c => c), "frames");
     }
 
     public void Report(string prefix)
@@ -48,6 +75,7 @@ internal sealed class FrameSplit
         BenchOutput.Line(prefix + ".submit.median", BenchOutput.Median(Submit), "ms");
         BenchOutput.Line(prefix + ".submit.ui.median", BenchOutput.Median(Ui), "ms");
         BenchOutput.Line(prefix + ".swap.median", BenchOutput.Median(Swap), "ms");
+        ReportSlowest(prefix + ".slowest");
         BenchOutput.Line(prefix + ".vertices", Vertices, "vertices");
         BenchOutput.Line(prefix + ".triangles", Triangles, "triangles");
         BenchOutput.Line(prefix + ".drawcalls", DrawCalls, "calls");

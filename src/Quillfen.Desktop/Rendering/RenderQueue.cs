@@ -32,6 +32,12 @@ internal sealed class RenderQueue
     /// <summary>The renderer's switches; the detail choice reads them while collecting.</summary>
     public RenderSettings Settings = new();
 
+    /// <summary>Join each figure's rigid parts into one mesh this frame (the switch, where the renderer can draw them).</summary>
+    public bool Bake;
+
+    /// <summary>The joined meshes of figures' rigid parts and this frame's placements of them.</summary>
+    public readonly RigidGroups Rigid = new();
+
     public void Collect(World world, Camera camera)
     {
         Clear();
@@ -51,8 +57,11 @@ internal sealed class RenderQueue
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
             var children = t.Children;
-            for (int k = children.Count - 1; k >= 0; k--) _stack.Add(children[k]);
+            int joined = Bake ? Rigid.Collect(this, t, volume) : 0;
+            for (int k = children.Count - 1; k >= 0; k--)
+                if (joined == 0 || !Rigid.Consumed(k)) _stack.Add(children[k]);
         }
+        Rigid.EndFrame();
         for (int i = 0; i < _all.Count; i++)
         {
             var b = _all[i];
@@ -70,6 +79,7 @@ internal sealed class RenderQueue
         ShadowCount = 0;
         RendererCount = 0;
         CulledCount = 0;
+        Rigid.BeginFrame();
     }
 
     private void Add(MeshRenderer mr, Transform t, in ViewVolume volume, Vector3 camPos, Vector3 camFwd)
@@ -78,7 +88,7 @@ internal sealed class RenderQueue
         var world = t.localToWorldMatrix;
         var pos = world.Translation;
         if (mr.castShadow) AddShadow(mr, t, pos);
-        float scale = MathF.Sqrt(MathF.Max(MathF.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33)));
+        float scale = LargestScale(world);
         float radius = scale * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
         if (!volume.Test(pos, radius, out float pixels))
         {
@@ -97,7 +107,11 @@ internal sealed class RenderQueue
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
 
-    private static float Determinant3(in Matrix4x4 m) =>
+    /// <summary>The largest scale along the matrix's three axes.</summary>
+    internal static float LargestScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(MathF.Max(Row(m.M11, m.M12, m.M13), Row(m.M21, m.M22, m.M23)), Row(m.M31, m.M32, m.M33)));
+
+    internal static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
@@ -131,7 +145,7 @@ internal sealed class RenderQueue
         batch.Add(model);
     }
 
-    private void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
+    internal void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
     {
         var s = t.lossyScale;
         float height = pos.Y - GroundY;

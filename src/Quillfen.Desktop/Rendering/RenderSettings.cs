@@ -41,6 +41,12 @@ public sealed class RenderSettings
     /// </summary>
     public bool BlendedRuns { get; set; } = true;
 
+    /// <summary>
+    /// A figure's parts that never move against each other joined into one mesh with its colours in
+    /// its vertices, so each figure is a few instanced placements instead of one per part.
+    /// </summary>
+    public bool BakeRigidParts { get; set; } = true;
+
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
     {
@@ -49,6 +55,7 @@ public sealed class RenderSettings
         VertexLitFigures = false,
         LargeSurfaces = LargeSurfaceOrder.SceneOrder,
         BlendedRuns = false,
+        BakeRigidParts = false,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -59,6 +66,7 @@ public sealed class RenderSettings
         LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
         BlendedRuns = other.BlendedRuns;
+        BakeRigidParts = other.BakeRigidParts;
     }
 
     /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>

@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
+    private readonly ShaderProgram _bakedVertexLit, _bakedPixelLit;
     private readonly RenderQueue _queue = new();
     private readonly GlFlush _flush = new();
     private FrameCounts _counts;
@@ -36,6 +37,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         _shadowInstanced = new ShaderProgram(ShaderSources.ShadowVertexInstanced, ShaderSources.ShadowFragment, instanced: true);
         _vertexLitInstanced = new ShaderProgram(ShaderSources.VertexLitVertexInstanced, ShaderSources.VertexLitFragment, instanced: true);
+        _bakedVertexLit = new ShaderProgram(ShaderSources.BakedVertexLitInstanced, ShaderSources.VertexLitFragment, instanced: true);
+        _bakedPixelLit = new ShaderProgram(ShaderSources.BakedPixelLitInstanced, ShaderSources.BakedPixelLitFragment, instanced: true);
+        _canBake = _bakedVertexLit.Ok && _bakedPixelLit.Ok;
         if (!_litInstanced.Ok || !_shadowInstanced.Ok || !_vertexLitInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
@@ -49,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool CanFlush => _flush.Available;
 
     private readonly string? _unsupported;
+    private readonly bool _canBake;
     private bool _instancing;
 
     /// <summary>
@@ -114,7 +119,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         var camPos = camera.transform.position;
+        _queue.Bake = Settings.BakeRigidParts && Instancing && _canBake;
         _queue.Collect(world, camera);
+        var released = _queue.Rigid.Released;
+        for (int i = 0; i < released.Count; i++) released[i].Free();
         long collected = Stopwatch.GetTimestamp();
         var lighting = Lighting(camera, camPos);
         _counts = default;
@@ -124,19 +132,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
         pixelLit.SetFrame(lighting);
         if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        var baked = Settings.VertexLitFigures ? _bakedVertexLit : _bakedPixelLit;
+        if (_queue.Rigid.Active.Count > 0) baked.SetFrame(lighting);
         switch (Settings.LargeSurfaces)
         {
             case LargeSurfaceOrder.First:
                 DrawBatches(figureLit, pixelLit, BatchPass.Large);
                 if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
                 DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(baked);
                 break;
             case LargeSurfaceOrder.Last:
                 DrawBatches(figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(baked);
                 DrawBatches(figureLit, pixelLit, BatchPass.Large);
                 break;
             default:
                 DrawBatches(figureLit, pixelLit, BatchPass.All);
+                DrawBaked(baked);
                 break;
         }
 
@@ -204,6 +217,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private Matrix4x4[] _runTransforms = new Matrix4x4[64];
+
+    private void DrawBaked(ShaderProgram program)
+    {
+        var active = _queue.Rigid.Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var shape = active[i];
+            DrawMany(shape.Upload(), program, shape.Transforms, shape.Count);
+        }
+    }
 
     private void DrawBatches(ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
@@ -342,5 +365,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowInstanced.Dispose();
         _vertexLitPlain.Dispose();
         _vertexLitInstanced.Dispose();
+        _bakedVertexLit.Dispose();
+        _bakedPixelLit.Dispose();
+        foreach (var shape in _queue.Rigid.All) shape.Free();
     }
 }

@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "bake", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -65,10 +65,15 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "large last": settings.LargeSurfaces = LargeSurfaceOrder.Last; break;
             case "large first": settings.LargeSurfaces = LargeSurfaceOrder.First; break;
             case "blended runs": settings.BlendedRuns = true; break;
+            case "bake": settings.BakeRigidParts = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
+        // A look is joined once met a few times: a lone figure's on its third frame.
+        _host.RunFrame(0f);
+        _host.RunFrame(0f);
         var after = _host.RunFrameAndCapture(0f)!;
         if (lever == "flush") Assert.True(_host.Renderer.LastStats.Flushes > 0);
+        if (lever == "bake") Assert.True(_host.Renderer.Queue.Rigid.PartCount > 0, "no figure had its parts joined");
         // The 150 tails go one call each without the runs.
         if (lever == "blended runs" && scene == "battle")
             Assert.True(_host.Renderer.LastStats.DrawCalls < callsBefore - 100, $"{_host.Renderer.LastStats.DrawCalls} calls with blended runs, {callsBefore} without");

@@ -166,15 +166,17 @@ public sealed class SceneRendererWindowTests : IDisposable
         Frame();
         var canvas = host.Canvas;
         long allocated = 0;
-        for (int i = 0; i < 5; i++)
+        // The first frames join the figures' looks (met three times each); the rest are steady.
+        for (int i = 0; i < 8; i++)
         {
             Raylib.BeginDrawing();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Renderer.Draw(_world, canvas);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i >= 3) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndDrawing();
         }
         Assert.Equal(0, allocated);
+        Assert.True(host.Renderer.Queue.Rigid.PartCount > 0);
         Assert.True(host.Renderer.LastStats.Shadows > 0);
         Assert.True(host.Renderer.LastStats.Transparent > 0);
     }
