@@ -61,10 +61,12 @@ internal sealed class FrameSplit
         BenchOutput.Line(prefix + ".walk", Mean(Walk), "ms");
         BenchOutput.Line(prefix + ".submit", Mean(Submit), "ms");
         BenchOutput.Line(prefix + ".swap", Mean(Swap), "ms");
-        BenchOutput.Line(prefix + ".other", slowest.Average(i => Total[i] - Simulation[i] - Submit[i] - Walk[i] - Swap[i]), "ms");
+        BenchOutput.Line(prefix + ".other", slowest.Average(Other), "ms");
         BenchOutput.Line(prefix + ".with_gen0", slowest.Count(i => Collected[i]), "frames");
         BenchOutput.Line(prefix.Replace(".slowest", "") + ".gen0_frames", Collected.Count(c => c), "frames");
     }
+
+    private double Other(int i) => Total[i] - Simulation[i] - Submit[i] - Walk[i] - Swap[i];
 
     public void Report(string prefix)
     {
@@ -75,6 +77,7 @@ internal sealed class FrameSplit
         BenchOutput.Line(prefix + ".submit.median", BenchOutput.Median(Submit), "ms");
         BenchOutput.Line(prefix + ".submit.ui.median", BenchOutput.Median(Ui), "ms");
         BenchOutput.Line(prefix + ".swap.median", BenchOutput.Median(Swap), "ms");
+        BenchOutput.Line(prefix + ".other.median", BenchOutput.Median(Enumerable.Range(0, Total.Count).Select(Other).ToList()), "ms");
         ReportSlowest(prefix + ".slowest");
         BenchOutput.Line(prefix + ".vertices", Vertices, "vertices");
         BenchOutput.Line(prefix + ".triangles", Triangles, "triangles");

@@ -11,12 +11,14 @@ namespace Quillfen.Desktop.Bench;
 /// <summary>
 /// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
 /// through the real host and renderer with each of its switches alone, none and all (taking turns),
-/// each with its frame split into scene walk, draw submission and swap; then the same primitive
+/// each with its frame split into scene walk, draw submission and swap, and the same split for its
+/// slowest 1 % of frames (with the collections among them), so a p99 far above the median can be
+/// traced to its part; then the same primitive
 /// instances drawn by a bare loop with one instanced call per shape, so the renderer's own cost
 /// shows as a ratio (render.ratio with the switches off, render.heavy_vs_bare with all on). Extra switches:
-/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--levers A,B" (only those variants, and all),
-/// "--per-object", "--save FILE.png" (a picture of the
-/// battle) and "--showcase" (only a picture of a close-up scene).
+/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--levers A,B" (only those
+/// variants, and all), "--per-object", "--save FILE.png" (a picture of the battle) and "--showcase"
+/// (only a picture of a close-up scene).
 /// </summary>
 public static class RenderBench
 {
@@ -114,6 +116,7 @@ public static class RenderBench
 
         // The bare loop draws the meshes the renderer used before its switches.
         settings.CopyFrom(RenderSettings.AllOff());
+        host.Renderer.Queue.Bake = false; // every part in its own batch, as before the joining
         host.Renderer.Queue.Collect(world, camera);
         var bare = BareLoop(host, camera, frames);
         settings.CopyFrom(new RenderSettings());
