@@ -26,6 +26,7 @@ public static class GameLauncher
         using var store = opened.Store;
 
         world.Services.Set<IPrefsStore>(store);
+        world.Services.Set<IPictureSaver>(Share.PicturesFolderSaver.For(dataDir));
         if (opened.Notice != null)
         {
             world.Log.LogWarning(opened.Notice.Text);

@@ -89,7 +89,7 @@ public abstract class LevelEndPanel : Component
     }
 
     // The sign-in popup keeps the day of the last claim; without it there is nothing to claim today.
-    private static bool SignInHandledToday() => true;
+    internal static bool SignInHandledToday() => PlanManager.Instance?._Day7 is not { } signIn || signIn.isSameDay();
 
     private void PlayCoins()
     {
