@@ -9,6 +9,8 @@ public static class RewardsContent
     {
         var panels = ScenePanels.Of(world);
         panels.Add((root, ui) => Host(root)._CaptureScreens = CaptureScreensView.Build(root));
+        panels.Add((root, ui) => Host(root)._Day7 = SignInScreen.Build(root));
+        panels.Add((root, ui) => Host(root)._Roulette = WheelScreen.Build(root));
         // The coins fly over every popup.
         panels.Add((root, ui) => root.Find(nameof(CoinAnimation))?.SetAsLastSibling());
     }
