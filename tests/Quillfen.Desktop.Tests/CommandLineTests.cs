@@ -20,7 +20,7 @@ public class CommandLineTests
     [InlineData("--scenario dance", "--scenario takes run-level")]
     [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
-    [InlineData("--open-popup share", "--open-popup takes one of: signin, wheel, wheel-spin")]
+    [InlineData("--open-popup share", "--open-popup takes one of: signin, signin-claim, wheel, wheel-spin")]
     [InlineData("--open-popup wheel --scenario run-level", "--open-popup needs the home screen, not --scenario run-level")]
     [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20, or test.")]

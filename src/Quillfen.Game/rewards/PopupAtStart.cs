@@ -9,7 +9,7 @@ namespace Quillfen.Game;
 public sealed class PopupAtStart : IFrameHook
 {
     /// <summary>The popups that can be opened so, by name.</summary>
-    public static readonly IReadOnlyList<string> Names = ["signin", "wheel", "wheel-spin"];
+    public static readonly IReadOnlyList<string> Names = ["signin", "signin-claim", "wheel", "wheel-spin"];
 
     private readonly string _name;
     private bool _opened;
@@ -32,8 +32,9 @@ public sealed class PopupAtStart : IFrameHook
         _opened = true;
         switch (_name)
         {
-            case "signin":
+            case "signin" or "signin-claim":
                 ads.OnSignIn(false);
+                if (_name == "signin-claim" && host._Day7?._ButtonGet is { } get && get.gameObject.activeInHierarchy) get.Press();
                 break;
             default:
                 ads.OnTurntable(true);

@@ -97,10 +97,11 @@ internal static class SignInScreen
         amount.fontStyle = FontStyle.Bold;
         amount.outline = Palette.Ink;
 
-        var mark = Ui.Image(tile.transform, Day7.ClaimedMark, Sprite.Circle(), Palette.Go, new Vector2(1f, 0f), new Vector2(86f, 86f),
-            new Vector2(-20f, 20f));
+        // Under the band at the right, clear of the prize and its amount.
+        var mark = Ui.Image(tile.transform, Day7.ClaimedMark, Sprite.Circle(), Palette.Go, new Vector2(1f, 1f), new Vector2(72f, 72f),
+            new Vector2(-12f, -82f));
         mark.raycastTarget = false;
-        Ui.Image(mark.transform, "Check", Sprite.Icon(IconGlyph.Check), Color.white, size: new Vector2(54f, 54f)).raycastTarget = false;
+        Ui.Image(mark.transform, "Check", Sprite.Icon(IconGlyph.Check), Color.white, size: new Vector2(46f, 46f)).raycastTarget = false;
         mark.gameObject.SetActive(false);
         return tile;
     }

@@ -69,6 +69,7 @@ internal static class WheelScreen
         var tick = Ui.Image(mark.transform, "Tick", Sprite.Icon(IconGlyph.Check), Color.white, size: new Vector2(64f, 64f),
             position: Polar(Diameter * 0.19f, 67.5f));
         tick.raycastTarget = false;
+        tick.transform.localEulerAngles = new Vector3(0f, 0f, -22.5f); // upright like the sector's prize
         mark.gameObject.SetActive(false);
     }
 

@@ -241,6 +241,7 @@ public sealed class WheelPopupTests : LevelEndTestBase
 
     [Theory]
     [InlineData("signin", nameof(Day7))]
+    [InlineData("signin-claim", nameof(Day7))]
     [InlineData("wheel", nameof(Roulette))]
     [InlineData("wheel-spin", nameof(Roulette))]
     public void A_popup_named_at_start_opens_once_the_home_screen_shows(string name, string popup)
@@ -254,6 +255,7 @@ public sealed class WheelPopupTests : LevelEndTestBase
         Assert.True(shown.gameObject.activeSelf);
         Assert.True(UIManger._instance!.MainPanel!.activeSelf);
         Assert.Equal(name == "wheel-spin", host._Roulette!.IsStar);
+        Assert.Equal(name == "signin-claim" ? 200 : 0, PlayeData.GetGold());
         Assert.Throws<ArgumentException>(() => PopupAtStart.Open(World, "nothing"));
     }
 }
