@@ -45,6 +45,7 @@ public class GameOnline : Component
         _RewardDelog?.SetActive(false);
         if (starTime == -1f) starTime = Time.time;
         Gold = _StarReward;
+        ShowGold();
 
         _BUttonIcon?.onClick.AddListener(() =>
         {
@@ -88,6 +89,11 @@ public class GameOnline : Component
                 PlayerPrefs.SetInt(SavedKey, v);
             }
         }
+        ShowGold();
+    }
+
+    private void ShowGold()
+    {
         CountLabel.Show(_rewardText, Gold, ref _shownWidget);
         CountLabel.Show(_TextDelog, Gold, ref _shownDialog);
     }
