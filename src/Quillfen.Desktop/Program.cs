@@ -10,7 +10,7 @@ if (options == null)
 }
 if (options.Help)
 {
-    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order())));
+    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order()), string.Join(", ", Quillfen.Game.PopupAtStart.Names)));
     return 0;
 }
 try
