@@ -22,17 +22,20 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
 
     // Levels: V victory, D defeat; "aV" accepts the recommendation at the start, "Da" the one on the defeat panel.
     // The first level left each day opens the day's sign-in, which goes on to the share popup once closed.
-    private static readonly (int day, string levels, string popups)[] Days =
+    // Hours move the clock from the day's morning.
+    private static readonly (int day, int hours, string levels, string popups)[] Days =
     [
-        (1, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) OnlineRewards TreasureChest"),
-        (2, "D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest"),
-        (3, "aV V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Flop OnlineRewards TreasureChest"),
-        (4, "D V", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Turntable(False) OnlineRewards TreasureChest"),
-        (5, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
+        (1, 0, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) OnlineRewards TreasureChest"),
+        (2, 0, "D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest"),
+        (3, 0, "aV V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Flop OnlineRewards TreasureChest"),
+        (4, 0, "D V", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Turntable(False) OnlineRewards TreasureChest"),
+        (5, 0, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
+        // That evening the player sets the date back a day: nothing of the day comes again.
+        (5, -13, "V", "Recommend(False) Flop OnlineRewards TreasureChest"),
         // Weapon 3 taken on the defeat panel: later defeats have nothing to offer and turn to the card flop.
-        (6, "Da D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
-        (7, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
-        (8, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
+        (6, 0, "Da D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
+        (7, 0, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
+        (8, 0, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
     ];
 
     [Fact]
@@ -43,10 +46,10 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
         var saver = RecordingPictureSaver.Install(World);
         PlanManager.Instance!.screenShot = new Texture2D(36, 64, "screenShot");
 
-        foreach (var (day, levels, popups) in Days)
+        foreach (var (day, hours, levels, popups) in Days)
         {
             var morning = FirstMorning.AddDays(day - 1);
-            Host.Clock.Now = morning;
+            Host.Clock.Now = morning.AddHours(hours);
             var opened = new List<string>();
             foreach (var level in levels.Split(' '))
             {
@@ -65,6 +68,7 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
             Assert.True(PlayeData.GetShare());
             Assert.Equal(levels.Contains('V'), PlayeData.GetTurntable());
             Assert.Equal(day, PlayerPrefs.GetInt(Day7.LoginDaysKey));
+            if (hours < 0) continue; // the saved times lie ahead of a clock set back
             Assert.True(SavedLocalTime.IsToday(Host.Clock, Day7.SaveTodayKey) && SavedLocalTime.IsToday(Host.Clock, Day7.LastDayKey), $"day {day}: sign-in times");
             if (levels.Contains('V'))
             {
@@ -77,7 +81,7 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
         var fragments = PlayeData.GetRoleLockFragment();
         Assert.Equal(SavedRanges.FullFragments, fragments[2]);
         Assert.Equal(new[] { 1, 2, 3 }, PlayeData.GetArmsAdsLock().Where(w => w > 0).Distinct().Order()); // days 2 and 7, the defeat on day 6
-        Assert.Equal(2 + 7, PlayeData.GetLevel()); // seven victories
+        Assert.Equal(2 + 8, PlayeData.GetLevel()); // eight victories
     }
 
     // The item the player took with a video is theirs and worn.
