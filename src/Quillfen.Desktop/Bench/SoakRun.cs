@@ -117,6 +117,7 @@ public sealed class SoakRun
         var game = GameManger._instance;
         var ui = UIManger._instance;
         if (game == null || ui == null) return;
+        if (LeaveRewardPopup()) return;
         if (RewardPopup() is { } popup) { PressPopup(popup); return; }
         if (ui.FailPanel!.activeSelf) { if (Press(ui.FailPanel, "Card/GoldButton")) Defeats++; return; }
         if (ui.WinPanel!.activeSelf) { if (Press(ui.WinPanel, "Card/GoldButton")) Victories++; return; }
@@ -131,6 +132,23 @@ public sealed class SoakRun
         }
         if (game.IsGamePlay && !game.IsWin && !game.IsFail) Play(game);
     }
+
+    // The reward popups that ask for a choice are left the cheapest way: the recommendation refused,
+    // one free card turned, one chest opened with the first key.
+    private bool LeaveRewardPopup()
+    {
+        var plans = PlanManager.Instance;
+        if (plans == null) return false;
+        if (Showing(plans._EnterExtend)) Press(plans._EnterExtend!.gameObject, "Card/ButtonBack");
+        else if (Showing(plans._Flop))
+            Press(plans._Flop!.gameObject, plans._Flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0");
+        else if (Showing(plans._RewardBox))
+            Press(plans._RewardBox!.gameObject, plans._RewardBox.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0");
+        else return false;
+        return true;
+    }
+
+    private static bool Showing(Component? popup) => popup.Exists() && popup!.gameObject.activeInHierarchy;
 
     private void Play(GameManger game)
     {

@@ -10,11 +10,18 @@ internal static class RewardCoins
 {
     public static void GetGoldEffect(this Component popup, Transform? from = null)
     {
+        if (!popup.Exists()) return;
+        FlyFrom(from ?? popup.transform.Find("Card") ?? popup.transform);
+    }
+
+    /// <summary>Coins burst from <paramref name="source"/> and fly to the gold counter, over every screen.</summary>
+    public static void FlyFrom(Transform source)
+    {
         var coins = CoinAnimation.Instance;
-        if (coins == null || !popup.Exists()) return;
+        if (coins == null) return;
         coins.gameObject.SetActive(true);
         coins.transform.SetAsLastSibling();
-        coins.Textpos1 = from ?? popup.transform.Find("Card") ?? popup.transform;
+        coins.Textpos1 = source;
         coins.GetPlay(0, 10, false, null);
     }
 }

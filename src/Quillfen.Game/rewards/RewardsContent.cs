@@ -11,6 +11,10 @@ public static class RewardsContent
         panels.Add((root, ui) => Host(root)._CaptureScreens = CaptureScreensView.Build(root));
         panels.Add((root, ui) => Host(root)._Day7 = SignInScreen.Build(root));
         panels.Add((root, ui) => Host(root)._Roulette = WheelScreen.Build(root));
+        panels.Add((root, ui) => Host(root)._Flop = FlopView.Build(root));
+        panels.Add((root, ui) => Host(root)._RewardBox = RewardBoxView.Build(root));
+        panels.Add((root, ui) => Host(root)._GameOnline = GameOnlineView.Build(ui.MainPanel?.transform ?? root));
+        panels.Add((root, ui) => Host(root)._EnterExtend = UIEnterExtendView.Build(root));
         // The coins fly over every popup.
         panels.Add((root, ui) => root.Find(nameof(CoinAnimation))?.SetAsLastSibling());
     }
