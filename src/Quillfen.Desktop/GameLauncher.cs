@@ -65,6 +65,7 @@ public static class GameLauncher
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
+        if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
         host.BeforeFrame = () =>
         {

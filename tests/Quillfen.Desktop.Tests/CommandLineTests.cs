@@ -32,6 +32,8 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
+    [InlineData("--open-popup chest", "--open-popup takes one of: flop, flop-turned, box")]
+    [InlineData("--open-popup box --scenario run-level", "--open-popup opens a popup on the home screen; it does not go with --scenario.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
@@ -79,5 +81,6 @@ public class CommandLineTests
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
+        Assert.Equal("box-opened", CommandLine.Parse("--open-popup box-opened".Split(' '), Benches, out _)!.OpenPopup);
     }
 }
