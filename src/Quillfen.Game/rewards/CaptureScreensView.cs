@@ -27,19 +27,12 @@ internal static class CaptureScreensView
             44, Palette.SoftInk, anchor: new Vector2(0.5f, 0f), size: new Vector2(840f, 80f), position: new Vector2(0f, 250f));
         hint.wrap = true;
 
-        popup._ButtonBack = CardButton(card, "ButtonBack", Palette.SoftInk, "返回", "Back", -210f);
-        popup._ButtonVideo = CardButton(card, "ButtonShare", Palette.Go, "分享", "Share", 210f);
+        var size = new Vector2(360f, 130f);
+        float y = -CardSize.Y / 2 + 110f;
+        popup._ButtonBack = PopupButton.Add(card, "ButtonBack", Palette.SoftInk, "返回", "Back", size, new Vector2(-210f, y));
+        popup._ButtonBack.gameObject.AddComponent<CloseControl>();
+        popup._ButtonVideo = PopupButton.Add(card, "ButtonShare", Palette.Go, "分享", "Share", size, new Vector2(210f, y));
         popup._ButtonVideo.gameObject.AddComponent<DefaultAction>();
         return popup;
-    }
-
-    private static Button CardButton(Transform card, string name, Color color, string chinese, string english, float x)
-    {
-        var size = new Vector2(360f, 130f);
-        var button = Ui.Button(card, name, Sprite.RoundedRect(size.Y * 0.36f), color, "", 52, new Vector2(0.5f, 0f), size, new Vector2(x, 110f));
-        var label = button.transform.Find("Text")!.GetComponent<Text>()!;
-        LangLabel.Translate(label, chinese, english);
-        label.fontStyle = FontStyle.Bold;
-        return button;
     }
 }

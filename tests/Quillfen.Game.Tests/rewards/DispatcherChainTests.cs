@@ -6,9 +6,12 @@ namespace Quillfen.Game.Tests.rewards;
 /// <summary>The popups the victory and defeat panels open through the dispatcher, as the day goes on.</summary>
 public sealed class DispatcherChainTests : LevelEndTestBase
 {
+    private DispatcherPopupPlayer Popups => new(() => Tick(), CompleteVideo);
+
+    // The popups the panel opened are answered first; those its leaving opens are left for the test.
     private void Leave(GameObject panel)
     {
-        Tick();
+        Popups.Answer(accept: false, shareIt: false);
         Press(panel, "Card/GoldButton");
     }
 
@@ -21,7 +24,9 @@ public sealed class DispatcherChainTests : LevelEndTestBase
     {
         OpenHome();
         WithCapture();
-        PlanManager.Instance!._Day7 = new GameObject(World, "Day7").AddComponent<Day7>(); // nothing claimed on it
+        var signIn = new GameObject(World, "Day7");
+        PlanManager.Instance!._Day7 = signIn.AddComponent<Day7>(); // nothing claimed on it
+        signIn.SetActive(false);
         var panel = victory ? OpenVictory().gameObject : OpenDefeat().gameObject;
         Leave(panel);
         Assert.Equal(1, World.Log.Count("OnSignIn(True)"));
@@ -35,7 +40,7 @@ public sealed class DispatcherChainTests : LevelEndTestBase
         OpenHome();
         WithCapture();
         Leave(OpenVictory().gameObject);
-        Press(PlanManager.Instance!._CaptureScreens!.gameObject, "Card/ButtonBack");
+        Popups.Answer(accept: false, shareIt: false);
         World.Log.Clear();
         Leave(OpenDefeat().gameObject);
         Assert.Equal((0, 1), (World.Log.Count("OnShare"), World.Log.Count("OnTreasureChest")));
@@ -44,7 +49,7 @@ public sealed class DispatcherChainTests : LevelEndTestBase
         World.Log.Clear();
         Leave(OpenDefeat().gameObject);
         Assert.Equal(1, World.Log.Count("OnShare"));
-        Assert.True(PlanManager.Instance._CaptureScreens.gameObject.activeSelf);
+        Assert.True(PlanManager.Instance!._CaptureScreens!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -53,7 +58,7 @@ public sealed class DispatcherChainTests : LevelEndTestBase
         OpenHome();
         WithCapture();
         Leave(OpenVictory().gameObject);
-        Press(PlanManager.Instance!._CaptureScreens!.gameObject, "Card/ButtonBack");
+        Popups.Answer(accept: false, shareIt: false);
 
         foreach (var days in new[] { -1, -2, 3 })
         {
@@ -62,6 +67,7 @@ public sealed class DispatcherChainTests : LevelEndTestBase
             Leave(OpenVictory().gameObject);
             Assert.Equal((0, 1), (World.Log.Count("OnTurntable"), World.Log.Count("OnFlop")));
             Assert.Equal((0, 1), (World.Log.Count("OnShare"), World.Log.Count("OnTreasureChest")));
+            Popups.Answer(accept: false, shareIt: false);
         }
     }
 }

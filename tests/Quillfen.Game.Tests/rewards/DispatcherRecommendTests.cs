@@ -85,6 +85,7 @@ public sealed class DispatcherRecommendTests : LevelEndTestBase
     public void Without_a_recommendation_popup_in_the_scene_a_level_still_starts()
     {
         OpenHome(level: 2);
+        PlanManager.Instance!._EnterExtend = null;
         Ads.OnRecommend(false);
         Assert.True(Gm.IsGamePlay);
     }

@@ -129,6 +129,7 @@ public sealed class SharePopupTests : LevelEndTestBase
         Assert.True(World.Log.Contains("分享奖励"));
         Assert.Equal(1, World.Log.Count("OnTreasureChest"));
 
+        PlanManager.Instance!._RewardBox!.gameObject.SetActive(false);
         PlayeData.SetShare(false);
         ads.OnShare();
         Press(popup.gameObject, "Card/ButtonBack");

@@ -1,0 +1,72 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game.Tests.rewards;
+
+/// <summary>
+/// Answers the reward popups through their buttons as a player would: refuses a recommendation or
+/// takes it with a watched video, turns one card, opens one chest, shares the screenshot or goes back.
+/// </summary>
+internal sealed class DispatcherPopupPlayer
+{
+    private readonly Action _tick, _completeVideo;
+
+    public DispatcherPopupPlayer(Action tick, Action completeVideo)
+    {
+        _tick = tick;
+        _completeVideo = completeVideo;
+    }
+
+    // Answers the topmost reward popup, frame after frame, until none is showing.
+    public void Answer(bool accept, bool shareIt)
+    {
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            var top = TopPopup();
+            if (top == null) return;
+            Answer(top, accept, shareIt);
+            _tick();
+        }
+        Assert.Fail("a reward popup stayed open: " + TopPopup()!.name);
+    }
+
+    private void Answer(Component popup, bool accept, bool shareIt)
+    {
+        switch (popup)
+        {
+            case UIEnterExtend recommend when accept:
+                if (UiRaycaster.Click(recommend._ButtonVideo!)) _completeVideo();
+                break;
+            case UIEnterExtend recommend:
+                UiRaycaster.Click(recommend._ButtonBack!);
+                break;
+            case Flop flop:
+                Click(flop, flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0");
+                break;
+            case RewardBox box:
+                Click(box, box.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0");
+                break;
+            case CaptureScreens share:
+                UiRaycaster.Click((shareIt ? share._ButtonVideo : share._ButtonBack)!);
+                break;
+        }
+    }
+
+    private static void Click(Component popup, string path)
+    {
+        var button = popup.transform.Find(path)?.GetComponent<Button>();
+        if (button != null) UiRaycaster.Click(button);
+    }
+
+    // The open popups are siblings on the canvas; the last one draws on top and takes the clicks.
+    public static Component? TopPopup()
+    {
+        var plans = PlanManager.Instance!;
+        Component? top = null;
+        foreach (var popup in new Component?[] { plans._EnterExtend, plans._CaptureScreens, plans._RewardBox, plans._Day7, plans._Flop, plans._Roulette })
+        {
+            if (!popup.Exists() || !popup!.gameObject.activeInHierarchy) continue;
+            if (top == null || popup.transform.GetSiblingIndex() > top.transform.GetSiblingIndex()) top = popup;
+        }
+        return top;
+    }
+}
