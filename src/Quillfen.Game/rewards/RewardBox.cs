@@ -164,6 +164,7 @@ public class RewardBox : Component
         plate.SetActive(true);
         var text = plate.GetComponentInChildren<Text>();
         if (text != null) text.text = amount.ToString(World.Clock.Culture);
+        plate.transform.DOKill(complete: true); // a rise cut short by a closing ends where it rests
         var rest = plate.transform.localPosition;
         plate.transform.localPosition = rest - new Vector3(0f, 40f, 0f);
         plate.transform.DOLocalMove(rest, OpenSeconds);
