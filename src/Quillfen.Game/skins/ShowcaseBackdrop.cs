@@ -1,0 +1,16 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game;
+
+/// <summary>The card behind the showcase: names the skin just obtained; its button puts the stage away.</summary>
+public class ShowcaseBackdrop : Component
+{
+    public Text? SkinName;
+
+    public void Show(int type, int id)
+    {
+        if (SkinName == null) return;
+        bool chinese = GameManger.isChineseVersionID == 1;
+        SkinName.text = type == SkinShowcase.WeaponType ? SkinNames.Weapon(id, chinese) : SkinNames.Character(id, chinese);
+    }
+}
