@@ -12,9 +12,10 @@ internal static class SkinShowcase
     public static void Open(int type, int id)
     {
         UIManger._instance?.Exhibition?.SetActive(true);
-        World.Current?.FindObjectOfType<ExhibitionMode>()?.OnExhibition(type, id - 1);
+        var stage = World.Current?.FindObjectOfType<ExhibitionMode>();
+        stage?.OnExhibition(type, id - 1);
         if (RotaryTablePanel._instance?.ExhibitionBg is not { } backdrop) return;
         backdrop.SetActive(true);
-        backdrop.GetComponent<ShowcaseBackdrop>()?.Show(type, id);
+        backdrop.GetComponent<ShowcaseBackdrop>()?.Show(type, id, onStage: stage != null);
     }
 }

@@ -69,7 +69,8 @@ public sealed class CharacterSkinTests : SkinPanelTestBase
         Assert.Equal(2, PlayeData.GetChoiceRoleLock());
         Assert.True(HaloOn(CharacterTile(2)));
         Assert.True(Ui.Exhibition!.activeSelf && Draw.ExhibitionBg!.activeSelf);
-        Assert.Equal("Blaze", Draw.ExhibitionBg.transform.Find("SkinName")!.GetComponent<Engine.Text>()!.text);
+        Assert.Equal("Blaze", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Engine.Text>()!.text);
+        Assert.True(Draw.ExhibitionBg.transform.Find("Card/Pictures/Character2")!.gameObject.activeSelf); // no 3D stage in this scene
         Assert.All(SquadSkins(), s => Assert.Equal(2, s));
     }
 

@@ -73,11 +73,12 @@ public sealed class WeaponSkinTests : SkinPanelTestBase
         Assert.True(HaloOn(WeaponTile(3)));
         Assert.True(Ui.Exhibition!.activeSelf);
         Assert.True(Draw.ExhibitionBg!.activeSelf);
-        Assert.Equal("Bazooka", Draw.ExhibitionBg.transform.Find("SkinName")!.GetComponent<Text>()!.text);
+        Assert.Equal("Bazooka", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Text>()!.text);
+        Assert.True(Draw.ExhibitionBg.transform.Find("Card/Pictures/Weapon3")!.gameObject.activeSelf); // no 3D stage in this scene
 
         Advance(1.2f); // the soldiers put the old weapon away and take the new one
         Assert.All(Gm.TeammateList, s => Assert.True(s.GetComponent<PlayerManger>()!.Ams[3].activeSelf));
-        Press(Draw.ExhibitionBg, "CloseExhibition");
+        Press(Draw.ExhibitionBg, "Card/CloseExhibition");
         Assert.False(Draw.ExhibitionBg.activeSelf);
         Assert.False(Ui.Exhibition.activeSelf);
     }
