@@ -36,7 +36,7 @@ internal static class ShowcaseCard
         backdrop.SkinName = name;
         Pictures(card, backdrop);
         LangLabel.MainButton(card, "CloseExhibition", Palette.Go, "太棒了", "Great!", 64, new Vector2(0.5f, 0.5f),
-            new Vector2(520f, 150f), new Vector2(0f, -500f), draw.OnCloseExhibitionBg);
+            new Vector2(520f, 150f), new Vector2(0f, -500f), draw.OnCloseExhibitionBg).gameObject.AddComponent<CloseControl>();
         bg.gameObject.SetActive(false);
         return bg.gameObject;
     }

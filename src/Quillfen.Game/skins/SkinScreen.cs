@@ -38,6 +38,7 @@ internal static class SkinScreen
         var close = LangLabel.IconButton(panel, "CloseButton", IconGlyph.ArrowLeft, Palette.Sky, "返回", "Back",
             new Vector2(0f, 1f), new Vector2(60f, -66f));
         close.onClick.AddListener(skins.OnClose);
+        close.gameObject.AddComponent<CloseControl>();
         skins.CloseBut = close;
 
         var pages = Ui.Node(panel, "Pages", size: PagesSize, position: new Vector2(0f, PagesY)).transform;

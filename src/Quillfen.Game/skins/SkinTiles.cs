@@ -29,6 +29,10 @@ internal static class SkinTiles
         var name = LangLabel.Add(tile.transform, "Name", chinese, english, 38, Palette.Ink, size: new Vector2(280f, 52f),
             position: new Vector2(0f, NameY));
         name.fontStyle = FontStyle.Bold;
+        // Under the tile's button and lock label, so it reads only once the skin is owned.
+        var owned = LangLabel.Add(tile.transform, "Owned", "已拥有", "Owned", 32, Palette.Go, size: new Vector2(240f, 56f),
+            position: new Vector2(0f, ButtonY));
+        owned.raycastTarget = false;
         return tile;
     }
 

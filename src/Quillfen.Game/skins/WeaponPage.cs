@@ -36,9 +36,10 @@ internal static class WeaponPage
         tile.onClick.AddListener(ui.OnChoice);
 
         var locked = SkinTiles.Lock(tile.transform);
-        var label = LangLabel.Add(locked.transform, "Label", "未解锁", "Locked", 34, Palette.SoftInk, size: new Vector2(240f, 60f),
+        var plate = Ui.Image(locked.transform, "Plate", Sprite.RoundedRect(24f), Color.white, size: SkinTiles.ButtonSize,
             position: new Vector2(0f, SkinTiles.ButtonY - SkinTiles.StageY));
-        label.raycastTarget = false;
+        plate.raycastTarget = false;
+        LangLabel.Add(plate.transform, "Label", "未解锁", "Locked", 34, Palette.SoftInk, size: new Vector2(240f, 60f));
         ui.Lock = locked;
 
         var ads = SkinTiles.ActionButton(tile.transform, "Ads", Palette.Go, IconGlyph.Play, "免费领取", "Get free");

@@ -30,6 +30,41 @@ public sealed class WeaponSkinTests : SkinPanelTestBase
     }
 
     [Fact]
+    public void A_weapon_whose_victory_bar_filled_shows_its_video_button_the_next_time_the_page_opens()
+    {
+        OpenHome();
+        PlayeData.SetLockSkinId(3);
+        PlayeData.SetUnlockingArms(90f);
+        OpenVictory();
+        Advance(1.3f);
+        Ui.WinPanel!.SetActive(false);
+        Ui.MainPanel!.SetActive(true);
+        Press(Ui.MainPanel, "SkinButton");
+        Tick();
+        Assert.True(Shows(WeaponTile(3), "Ads"));
+        Assert.False(Shows(WeaponTile(3), "Lock"));
+        Assert.False(WeaponTile(3).gameObject.GetComponent<WeaponSkinUi>()!.IsComplete);
+    }
+
+    [Fact]
+    public void Escape_closes_the_showcase_first_and_then_the_panel()
+    {
+        OpenSkins();
+        PlayeData.SetArmsLock([1]);
+        Press(Panel, "Pages/CharacterBut");
+        Press(Panel, "Pages/WeaponBut");
+        Tick();
+        Press(Panel, "Pages/WeaponObj/1/Ads");
+        CompleteVideo();
+        Assert.True(CloseControl.PressTopmost(World));
+        Assert.False(Draw.ExhibitionBg!.activeSelf);
+        Assert.True(Panel.activeSelf);
+        Assert.True(CloseControl.PressTopmost(World));
+        Assert.False(Panel.activeSelf);
+        Assert.True(Ui.MainPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_fresh_install_opens_on_the_weapon_page_with_the_halo_on_the_rifle()
     {
         OpenSkins();
