@@ -24,6 +24,10 @@ public sealed class CommandLine
     public double? Minutes { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
+    /// <summary>Buttons to press in turn once the game runs (see <c>--click</c>).</summary>
+    public IReadOnlyList<string> Clicks => _clicks;
+    private readonly List<string> _clicks = new();
+
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
     public const string RunLevel = "run-level";
 
@@ -48,6 +52,7 @@ public sealed class CommandLine
         ["--scenario"] = RunLevel,
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
+        ["--click"] = "a button's name",
     };
 
     public const string Usage = """
@@ -73,6 +78,9 @@ public sealed class CommandLine
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
+          --click NAME              press the button NAME (or the end of its path, as in
+                                    RewardImgTran/3/AdsBut) as soon as it can be clicked;
+                                    repeat it to press several in turn
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
@@ -152,6 +160,11 @@ public sealed class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var squad) || squad is < 1 or > MaxSquad)
                     { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
+                    break;
+                case "--click":
+                    var click = Value();
+                    if (string.IsNullOrWhiteSpace(click)) { error = "--click needs a button's name."; return null; }
+                    c._clicks.Add(click);
                     break;
                 case "--minutes":
                     var minutesText = Value();

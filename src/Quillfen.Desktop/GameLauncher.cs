@@ -65,9 +65,11 @@ public static class GameLauncher
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
+        var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
+            clicks.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;
