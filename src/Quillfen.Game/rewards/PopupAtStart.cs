@@ -9,7 +9,7 @@ namespace Quillfen.Game;
 public class PopupAtStart : Component
 {
     /// <summary>The names a popup can be asked for by.</summary>
-    public static readonly IReadOnlyList<string> Names = ["flop", "flop-turned", "box", "box-opened", "online", "recommend", "signin", "wheel", "share"];
+    public static readonly IReadOnlyList<string> Names = ["flop", "box", "online", "recommend", "signin", "wheel", "share"];
 
     /// <summary>Frames the home screen is shown before the popup opens, so the squad stands and the coins have settled.</summary>
     public const int HomeFrames = 30;
@@ -41,15 +41,7 @@ public class PopupAtStart : Component
         switch (Popup)
         {
             case "flop": ads.OnFlop(); break;
-            case "flop-turned":
-                ads.OnFlop();
-                Press(PlanManager.Instance?._Flop?.ButtonObject, 1);
-                break;
             case "box": ads.OnTreasureChest(); break;
-            case "box-opened":
-                ads.OnTreasureChest();
-                Press(PlanManager.Instance?._RewardBox?.ContentObject, 4);
-                break;
             case "recommend": ads.OnRecommend(false); break;
             case "signin": ads.OnSignIn(false); break;
             case "wheel": ads.OnTurntable(true); break;
@@ -60,11 +52,5 @@ public class PopupAtStart : Component
                 PlanManager.Instance?._GameOnline?._RewardDelog?.SetActive(true);
                 break;
         }
-    }
-
-    // The player's first press: the middle card, the middle chest.
-    private static void Press(GameObject? buttons, int k)
-    {
-        if (buttons != null && k < buttons.transform.childCount) buttons.transform.GetChild(k).GetComponent<Button>()?.Press();
     }
 }

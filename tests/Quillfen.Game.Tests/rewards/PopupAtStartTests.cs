@@ -6,7 +6,7 @@ public sealed class PopupAtStartTests : GameTestBase
 {
     [Theory]
     [InlineData("flop", "Flop")]
-    [InlineData("box-opened", "RewardBox")]
+    [InlineData("box", "RewardBox")]
     [InlineData("recommend", "EnterExtend")]
     [InlineData("online", "RewardDelog")]
     public void A_popup_asked_for_by_name_opens_once_the_home_screen_has_been_up_a_moment(string name, string panel)
@@ -32,6 +32,6 @@ public sealed class PopupAtStartTests : GameTestBase
     {
         var error = Assert.Throws<ArgumentException>(() => PopupAtStart.Open(World, "chest"));
         Assert.Contains("'chest'", error.Message);
-        Assert.Contains("flop, flop-turned, box", error.Message);
+        Assert.Contains("flop, box, online", error.Message);
     }
 }
