@@ -7,7 +7,7 @@ using Quillfen.Game;
 namespace Quillfen.Desktop.Tests.Rewards;
 
 // The card flop and the treasure box in the real window over the real game: a card turns over from
-// its edge to its gold face, a chest pops open on its coin and its amount.
+// its back to its gold face, a chest pops open on its coin and its amount.
 [Collection("Window")]
 public sealed class FlopAndBoxWindowTests : IDisposable
 {
@@ -59,7 +59,7 @@ public sealed class FlopAndBoxWindowTests : IDisposable
     private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;
 
     [WindowFact]
-    public void A_turned_card_folds_out_from_its_edge_onto_its_gold_face()
+    public void A_turned_card_folds_on_its_back_and_unfolds_on_its_gold_face()
     {
         AdsManger._instance!.OnFlop();
         Run(3);
@@ -70,9 +70,12 @@ public sealed class FlopAndBoxWindowTests : IDisposable
 
         var card = PlanManager.Instance!._Flop!.ButtonObject!.transform.GetChild(1).GetComponent<Button>()!;
         Assert.True(UiRaycaster.Click(card));
-        Run(1);
-        var turning = Shot();
-        Assert.True(Brightness(At(turning, edge, y)) > 600, $"the turning card is still narrow: {At(turning, edge, y)}");
+        Run(2);
+        var folding = Shot();
+        Assert.True(At(folding, x, y).b > At(folding, x, y).r + 60, $"the card folds on its back: {At(folding, x, y)}");
+        Run(4);
+        var edgeOn = Shot();
+        Assert.True(Brightness(At(edgeOn, edge, y)) > 600, $"the turning card is narrow: {At(edgeOn, edge, y)}");
 
         Run(30);
         var open = Shot();
