@@ -44,6 +44,9 @@ public class Flop : Component
         this._next = _next;
         this._action = _action;
         InPlaceShuffle.Reorder(GoldArr, Random);
+        if (GoldArr.Length < _rewardArr.Length)
+            Debug.LogError($"Flop '{name}': {nameof(GoldArr)} holds {GoldArr.Length} amounts, but each of the {_rewardArr.Length} cards needs one; the missing ones open as 0.");
+        Array.Clear(_rewardArr);
         Array.Copy(GoldArr, _rewardArr, Math.Min(GoldArr.Length, _rewardArr.Length));
         BubbleSort(_rewardArr);
 

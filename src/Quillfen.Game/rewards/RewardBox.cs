@@ -67,6 +67,11 @@ public class RewardBox : Component
 
         this._action = _action;
         int boxes = Math.Min(ContentObject?.transform.childCount ?? 0, _cellBatton.Length);
+        if (GoldArr.Length < boxes)
+        {
+            Debug.LogError($"RewardBox '{name}': {nameof(GoldArr)} holds {GoldArr.Length} amounts for {boxes} chests; the chests without one stay shut.");
+            boxes = GoldArr.Length;
+        }
         for (int k = 0; k < boxes; k++)
         {
             var box = ContentObject!.transform.GetChild(k);
