@@ -80,8 +80,8 @@ public sealed class CommandLine
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
-          --open-popup NAME         open a reward popup once the home screen shows; NAME is
-                                    one of: {1}
+          --open-popup NAME         open a reward popup as soon as the home screen shows;
+                                    NAME is one of: {1}
           --click NAME              press the button NAME (or the end of its path, as in
                                     RewardImgTran/3/AdsBut) as soon as it can be clicked;
                                     repeat it to press several in turn
@@ -197,7 +197,7 @@ public sealed class CommandLine
             return null;
         }
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
-        if (c.OpenPopup != null && c.Scenario != null) { error = "--open-popup opens a popup on the home screen; it does not go with --scenario."; return null; }
+        if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;

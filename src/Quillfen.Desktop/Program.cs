@@ -11,7 +11,7 @@ if (options == null)
 }
 if (options.Help)
 {
-    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order()), string.Join(", ", PopupAtStart.Names)));
+    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order()), string.Join(", ", Quillfen.Game.PopupAtStart.Names)));
     return 0;
 }
 try

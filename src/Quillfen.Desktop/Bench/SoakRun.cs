@@ -118,6 +118,7 @@ public sealed class SoakRun
         var ui = UIManger._instance;
         if (game == null || ui == null) return;
         if (LeaveRewardPopup()) return;
+        if (RewardPopup() is { } popup) { PressPopup(popup); return; }
         if (ui.FailPanel!.activeSelf) { if (Press(ui.FailPanel, "Card/GoldButton")) Defeats++; return; }
         if (ui.WinPanel!.activeSelf) { if (Press(ui.WinPanel, "Card/GoldButton")) Victories++; return; }
         if (AtHome())
@@ -164,6 +165,29 @@ public sealed class SoakRun
             World.Log.LogError($"soak: level {game.Levelnum} did not end within {LevelTimeout} s of play");
             game.LoadLevel();
         }
+    }
+
+    // The reward popups' buttons a player goes through, in this order: take the day's reward or the
+    // free spin (a spin runs with every button hidden), then close.
+    private static readonly string[] PopupButtons = ["Card/ButtonGet", "Card/ButtonLuck", "Card/ButtonClose", "Card/ButtonTomorrow", "Card/ButtonBack"];
+
+    private static GameObject? RewardPopup()
+    {
+        var host = PlanManager.Instance;
+        if (host == null) return null;
+        foreach (var popup in new Component?[] { host._Day7, host._Roulette, host._CaptureScreens })
+            if (popup.Exists() && popup!.gameObject.activeSelf) return popup.gameObject;
+        return null;
+    }
+
+    private void PressPopup(GameObject popup)
+    {
+        foreach (var path in PopupButtons)
+            if (popup.transform.Find(path) is { } button && button.gameObject.activeInHierarchy)
+            {
+                Press(popup, path);
+                return;
+            }
     }
 
     // A soldier that touches a hazard leaves the squad, frees its slot and goes.

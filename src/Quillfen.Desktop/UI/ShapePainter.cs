@@ -75,7 +75,10 @@ internal sealed class ShapePainter
         }
         float side = area > 0 ? 1f : -1f;
         Rlgl.CheckRenderBatchLimit(n * 9);
-        BeginTriangles(paint.Texture);
+        Rlgl.SetTexture(paint.Texture == 0 ? Rlgl.GetTextureIdDefault() : paint.Texture);
+        Rlgl.Begin(RlTriangles);
+        // Beginning a new kind of primitive puts the batch back on the default texture: set it again.
+        Rlgl.SetTexture(paint.Texture == 0 ? Rlgl.GetTextureIdDefault() : paint.Texture);
         int segs = closed ? k : k - 1;
         for (int i = 0; i < segs; i++)
         {
@@ -92,7 +95,8 @@ internal sealed class ShapePainter
             Vertex(k + i, 1f); Vertex(k + j, 1f); Raw(ij, k + j);
             Vertex(k + i, 1f); Raw(ij, k + j); Raw(ii, k + i);
         }
-        EndTriangles(paint.Texture);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private Vector2 BandNormal(int i, int k, int offset, bool closed)
@@ -202,7 +206,10 @@ internal sealed class ShapePainter
         float side = area > 0 ? 1f : -1f;
 
         Rlgl.CheckRenderBatchLimit(n * 9);
-        BeginTriangles(texture);
+        Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
+        Rlgl.Begin(RlTriangles);
+        // Beginning a new kind of primitive puts the batch back on the default texture: set it again.
+        Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
         for (int i = 1; i < n - 1; i++)
         {
             Vertex(0, 1f);
@@ -217,30 +224,8 @@ internal sealed class ShapePainter
             Vertex(i, 1f); Vertex(j, 1f); Raw(oj, j);
             Vertex(i, 1f); Raw(oj, j); Raw(oi, i);
         }
-        EndTriangles(texture);
-    }
-
-    // rlgl's Begin gives the batch the default texture when the draw mode changes, and a texture change
-    // can open a draw that keeps a stale mode; so a textured shape gets a batch of its own, with its
-    // texture set after Begin. Shapes in plain colours share the batch as before.
-    private static void BeginTriangles(uint texture)
-    {
-        if (texture == 0)
-        {
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(RlTriangles);
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(RlTriangles);
-        Rlgl.SetTexture(texture);
-    }
-
-    private static void EndTriangles(uint texture)
-    {
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (texture != 0) Rlgl.DrawRenderBatchActive();
     }
 
     private Vector2 Outward(int i, int n, float side)

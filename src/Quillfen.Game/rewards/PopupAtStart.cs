@@ -3,53 +3,58 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// Opens one reward popup by name once the home screen has been up for a moment, the way the
-/// dispatcher opens it in play: for demonstrations and pictures of the popups.
+/// Opens a reward popup, the way its button or the dispatcher would, as soon as the home screen
+/// shows: for pictures of the popups and for trying one out without playing up to it.
 /// </summary>
-public class PopupAtStart : Component
+public sealed class PopupAtStart : IFrameHook
 {
-    /// <summary>The names a popup can be asked for by.</summary>
-    public static readonly IReadOnlyList<string> Names = ["flop", "box", "online", "recommend", "signin", "wheel", "share"];
+    /// <summary>The popups that can be opened so, by name.</summary>
+    public static readonly IReadOnlyList<string> Names = ["signin", "wheel", "wheel-spin", "flop", "box", "online", "recommend", "share"];
 
-    /// <summary>Frames the home screen is shown before the popup opens, so the squad stands and the coins have settled.</summary>
-    public const int HomeFrames = 30;
+    private readonly string _name;
+    private bool _opened;
 
-    public string Popup = "";
-    private int _homeFrames;
+    private PopupAtStart(string name) => _name = name;
 
-    /// <summary>Asks for popup <paramref name="name"/> (one of <see cref="Names"/>) once the home screen shows.</summary>
+    /// <summary>Opens <paramref name="name"/> (one of <see cref="Names"/>) once the home screen of <paramref name="world"/> shows.</summary>
     public static void Open(World world, string name)
     {
-        if (!Names.Contains(name)) throw new ArgumentException($"There is no reward popup named '{name}'; the names are {string.Join(", ", Names)}.", nameof(name));
-        var go = new GameObject(world, nameof(PopupAtStart));
-        world.DontDestroyOnLoad(go);
-        go.AddComponent<PopupAtStart>().Popup = name;
+        if (!Names.Contains(name)) throw new ArgumentException($"There is no popup '{name}' to open; the names are {string.Join(", ", Names)}.", nameof(name));
+        world.AddFrameHook(new PopupAtStart(name));
     }
 
-    public override void Update()
+    void IFrameHook.OnAfterLateUpdate(World world)
     {
+        if (_opened) return; // stays in the world's hooks: removing it mid-walk would skip the next one
         var ads = AdsManger._instance;
-        bool home = UIManger._instance?.MainPanel?.activeInHierarchy ?? false;
-        _homeFrames = home && ads != null ? _homeFrames + 1 : 0;
-        if (_homeFrames < HomeFrames) return;
-        OpenNow(ads!);
-        Destroy(gameObject);
-    }
-
-    private void OpenNow(AdsManger ads)
-    {
-        switch (Popup)
+        var host = PlanManager.Instance;
+        if (ads == null || host == null || UIManger._instance?.MainPanel is not { activeInHierarchy: true }) return;
+        _opened = true;
+        switch (_name)
         {
-            case "flop": ads.OnFlop(); break;
-            case "box": ads.OnTreasureChest(); break;
-            case "recommend": ads.OnRecommend(false); break;
-            case "signin": ads.OnSignIn(false); break;
-            case "wheel": ads.OnTurntable(true); break;
-            case "share": ads.OnShare(); break;
+            case "signin":
+                ads.OnSignIn(false);
+                break;
+            case "flop":
+                ads.OnFlop();
+                break;
+            case "box":
+                ads.OnTreasureChest();
+                break;
+            case "recommend":
+                ads.OnRecommend(false);
+                break;
+            case "share":
+                ads.OnShare();
+                break;
             case "online":
                 ads.OnOnlineRewards();
                 // The dialog shows even before any gold has gathered.
-                PlanManager.Instance?._GameOnline?._RewardDelog?.SetActive(true);
+                host._GameOnline?._RewardDelog?.SetActive(true);
+                break;
+            default:
+                ads.OnTurntable(true);
+                if (_name == "wheel-spin" && host._Roulette?._ButtonLuck is { } luck && luck.gameObject.activeInHierarchy) luck.Press();
                 break;
         }
     }

@@ -3,15 +3,15 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// The coin flight of a reward popup that has no coin source of its own: coins burst from the
-/// popup's card and fly to the gold counter. A popup with its own <c>GetGoldEffect</c> plays that one.
+/// The coin flight of a reward popup: coins burst from <c>from</c> (by default the popup's card) and
+/// fly to the gold counter.
 /// </summary>
 internal static class RewardCoins
 {
-    public static void GetGoldEffect(this Component popup)
+    public static void GetGoldEffect(this Component popup, Transform? from = null)
     {
         if (!popup.Exists()) return;
-        FlyFrom(popup.transform.Find("Card") ?? popup.transform);
+        FlyFrom(from ?? popup.transform.Find("Card") ?? popup.transform);
     }
 
     /// <summary>Coins burst from <paramref name="source"/> and fly to the gold counter, over every screen.</summary>

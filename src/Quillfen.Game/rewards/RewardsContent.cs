@@ -9,6 +9,8 @@ public static class RewardsContent
     {
         var panels = ScenePanels.Of(world);
         panels.Add((root, ui) => Host(root)._CaptureScreens = CaptureScreensView.Build(root));
+        panels.Add((root, ui) => Host(root)._Day7 = SignInScreen.Build(root));
+        panels.Add((root, ui) => Host(root)._Roulette = WheelScreen.Build(root));
         panels.Add((root, ui) => Host(root)._Flop = FlopView.Build(root));
         panels.Add((root, ui) => Host(root)._RewardBox = RewardBoxView.Build(root));
         panels.Add((root, ui) => Host(root)._GameOnline = GameOnlineView.Build(ui.MainPanel?.transform ?? root));

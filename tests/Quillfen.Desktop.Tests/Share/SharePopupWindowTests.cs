@@ -14,26 +14,20 @@ namespace Quillfen.Desktop.Tests.Share;
 [Collection("Window")]
 public sealed class SharePopupWindowTests : IDisposable
 {
+    private static readonly string? ShotsDir = Environment.GetEnvironmentVariable("QUILLFEN_SHOTS");
     private readonly string _pictures = Path.Combine(Path.GetTempPath(), "quillfen-pictures-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
+        if (string.IsNullOrEmpty(ShotsDir) && Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
     }
 
-    // Frames for a person to look at go to QUILLFEN_SHOTS when it is set.
+    // Frames for a person to look at go to QUILLFEN_SHOTS when it is set, the shared pictures beside them.
     private static void Keep(CapturedImage image, string file)
     {
-        var dir = Environment.GetEnvironmentVariable("QUILLFEN_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, file), PngEncoder.Encode(Quillfen.Engine.Texture2D.FromRgb(image.Width, image.Height, image.Rgb, rowsFromTop: true)));
-    }
-
-    private static void KeepFile(string path, string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("QUILLFEN_SHOTS");
-        if (!string.IsNullOrEmpty(dir)) File.Copy(path, Path.Combine(dir, file), overwrite: true);
+        if (string.IsNullOrEmpty(ShotsDir)) return;
+        Directory.CreateDirectory(ShotsDir);
+        File.WriteAllBytes(Path.Combine(ShotsDir, file), PngEncoder.Encode(Quillfen.Engine.Texture2D.FromRgb(image.Width, image.Height, image.Rgb, rowsFromTop: true)));
     }
 
     private static (double r, double g, double b) Average(CapturedImage image, int x0, int y0, int x1, int y1)
@@ -94,12 +88,13 @@ public sealed class SharePopupWindowTests : IDisposable
         Assert.True(Math.Abs(inFrame.r - captured.r) + Math.Abs(inFrame.g - captured.g) + Math.Abs(inFrame.b - captured.b) < 45,
             $"picture {inFrame}, capture {captured}");
 
-        world.Services.Set<IPictureSaver>(new PicturesFolderSaver(() => _pictures));
+        var pictures = string.IsNullOrEmpty(ShotsDir) ? _pictures : Path.Combine(ShotsDir, "pictures-" + tag);
+        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+        world.Services.Set<IPictureSaver>(new PicturesFolderSaver(() => pictures));
         var share = popup.transform.Find("Card/ButtonShare")!.GetComponent<Button>()!;
         Assert.True(UiRaycaster.Click(share));
         Assert.False(popup.gameObject.activeSelf);
-        var saved = Assert.Single(Directory.GetFiles(_pictures, "Quillfen-*.png"));
-        KeepFile(saved, $"share-saved-picture-{tag}.png");
+        var saved = Assert.Single(Directory.GetFiles(pictures, "Quillfen-*.png"));
         var image = Raylib.LoadImage(saved);
         try { Assert.Equal((capture.width, capture.height), (image.Width, image.Height)); }
         finally { Raylib.UnloadImage(image); }

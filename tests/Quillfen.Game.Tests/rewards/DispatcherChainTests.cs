@@ -20,18 +20,22 @@ public sealed class DispatcherChainTests : LevelEndTestBase
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Leaving_with_todays_sign_in_unclaimed_opens_the_sign_in_set_to_go_on_to_the_share(bool victory)
+    public void Leaving_with_todays_sign_in_unclaimed_opens_the_sign_in_and_closing_it_goes_on_to_the_share(bool victory)
     {
         OpenHome();
         WithCapture();
-        var signIn = new GameObject(World, "Day7");
-        PlanManager.Instance!._Day7 = signIn.AddComponent<Day7>(); // nothing claimed on it
-        signIn.SetActive(false);
         var panel = victory ? OpenVictory().gameObject : OpenDefeat().gameObject;
         Leave(panel);
+        var signIn = PlanManager.Instance!._Day7!;
+        Assert.True(signIn.gameObject.activeSelf);
         Assert.Equal(1, World.Log.Count("OnSignIn(True)"));
-        Assert.True(AdsManger.OpenShare);
         Assert.False(World.Log.Contains("OnShare"));
+
+        Assert.True(UiRaycaster.Click(signIn._ButtonGet!));
+        Assert.Equal(200, PlayeData.GetGold() - (victory ? 77 : 27));
+        Assert.True(UiRaycaster.Click(signIn._ButtonClose!));
+        Assert.True(World.Log.Contains("是否关闭TrueTrue"));
+        Assert.True(PlanManager.Instance._CaptureScreens!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -48,8 +52,9 @@ public sealed class DispatcherChainTests : LevelEndTestBase
         Host.Clock.Advance(TimeSpan.FromDays(1));
         World.Log.Clear();
         Leave(OpenDefeat().gameObject);
-        Assert.Equal(1, World.Log.Count("OnShare"));
-        Assert.True(PlanManager.Instance!._CaptureScreens!.gameObject.activeSelf);
+        Popups.Answer(accept: false, shareIt: false);
+        var chain = World.Log.Lines.Select(l => l.Text).Where(t => t.Contains(" On")).ToList();
+        Assert.Equal(new[] { "七日签到 OnSignIn(True)", "分享 OnShare", "宝箱 OnTreasureChest" }, chain.Skip(chain.Count - 3));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Quillfen.Game.Tests.rewards;
 
 /// <summary>
 /// Answers the reward popups through their buttons as a player would: refuses a recommendation or
-/// takes it with a watched video, turns one card, opens one chest, shares the screenshot or goes back.
+/// takes it with a watched video, claims the day's sign-in plainly, takes the wheel's free spin and
+/// waits for it to stop, turns one card, opens one chest, shares the screenshot or goes back.
 /// </summary>
 internal sealed class DispatcherPopupPlayer
 {
@@ -45,10 +46,23 @@ internal sealed class DispatcherPopupPlayer
             case RewardBox box:
                 Click(box, box.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0");
                 break;
+            case Day7 signIn:
+                Click(signIn._ButtonGet is { } get && get.gameObject.activeInHierarchy ? get : signIn._ButtonClose);
+                break;
+            case Roulette wheel when !wheel.IsStar:
+                Click(Shown(wheel._ButtonLuck) ?? Shown(wheel._ButtonTomorrow) ?? wheel._ButtonClose);
+                break;
             case CaptureScreens share:
                 UiRaycaster.Click((shareIt ? share._ButtonVideo : share._ButtonBack)!);
                 break;
         }
+    }
+
+    private static Button? Shown(Button? button) => button != null && button.gameObject.activeInHierarchy ? button : null;
+
+    private static void Click(Button? button)
+    {
+        if (button != null) UiRaycaster.Click(button);
     }
 
     private static void Click(Component popup, string path)

@@ -8,7 +8,8 @@ namespace Quillfen.Game.Tests.rewards;
 /// Eight play days, the clock moved a day at a time, through victories and defeats: the popups the
 /// dispatcher opens each day, in order, and the saved reward keys at the end of each day. The player
 /// answers every popup through its buttons: refuses recommendations (except where a level says "a"),
-/// turns one card, opens one chest, and shares the screenshot on the first day only.
+/// claims the day's sign-in, takes the wheel's free spin, turns one card, opens one chest, and shares
+/// the screenshot on the first day only.
 /// </summary>
 public sealed partial class EightDaysRunTests : LevelEndTestBase
 {
@@ -20,17 +21,21 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
     private static partial Regex EntryLine();
 
     // Levels: V victory, D defeat; "aV" accepts the recommendation at the start, "Da" the one on the defeat panel.
-    private static readonly (int day, string levels, string popups)[] Days =
+    // The first level left each day opens the day's sign-in, which goes on to the share popup once closed.
+    // Hours move the clock from the day's morning.
+    private static readonly (int day, int hours, string levels, string popups)[] Days =
     [
-        (1, "V D", "Recommend(False) Turntable(False) OnlineRewards Share TreasureChest | Recommend(False) Recommend(True) OnlineRewards TreasureChest"),
-        (2, "D", "Recommend(False) Recommend(True) OnlineRewards Share TreasureChest"),
-        (3, "aV V", "Recommend(False) Turntable(False) OnlineRewards Share TreasureChest | Recommend(False) Flop OnlineRewards TreasureChest"),
-        (4, "D V", "Recommend(False) Recommend(True) OnlineRewards Share TreasureChest | Recommend(False) Turntable(False) OnlineRewards TreasureChest"),
-        (5, "V", "Recommend(False) Turntable(False) OnlineRewards Share TreasureChest"),
+        (1, 0, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) OnlineRewards TreasureChest"),
+        (2, 0, "D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest"),
+        (3, 0, "aV V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Flop OnlineRewards TreasureChest"),
+        (4, 0, "D V", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Turntable(False) OnlineRewards TreasureChest"),
+        (5, 0, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
+        // That evening the player sets the date back a day: nothing of the day comes again.
+        (5, -13, "V", "Recommend(False) Flop OnlineRewards TreasureChest"),
         // Weapon 3 taken on the defeat panel: later defeats have nothing to offer and turn to the card flop.
-        (6, "Da D", "Recommend(False) Recommend(True) OnlineRewards Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
-        (7, "V", "Recommend(False) Turntable(False) OnlineRewards Share TreasureChest"),
-        (8, "V D", "Recommend(False) Turntable(False) OnlineRewards Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
+        (6, 0, "Da D", "Recommend(False) Recommend(True) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
+        (7, 0, "V", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest"),
+        (8, 0, "V D", "Recommend(False) Turntable(False) OnlineRewards SignIn(True) Share TreasureChest | Recommend(False) Recommend(True) Flop OnlineRewards TreasureChest"),
     ];
 
     [Fact]
@@ -41,16 +46,17 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
         var saver = RecordingPictureSaver.Install(World);
         PlanManager.Instance!.screenShot = new Texture2D(36, 64, "screenShot");
 
-        foreach (var (day, levels, popups) in Days)
+        foreach (var (day, hours, levels, popups) in Days)
         {
             var morning = FirstMorning.AddDays(day - 1);
-            Host.Clock.Now = morning;
+            Host.Clock.Now = morning.AddHours(hours);
             var opened = new List<string>();
             foreach (var level in levels.Split(' '))
             {
                 World.Log.Clear();
                 int gold = PlayeData.GetGold();
                 PlayLevel(level, shareIt: day == 1);
+                if (level.Contains('a')) AssertTaken(level);
                 opened.Add(string.Join(" ", Entries()));
                 Assert.True(PlayeData.GetGold() > gold, $"day {day}: no gold from level {level}");
                 Host.Clock.Advance(TimeSpan.FromMinutes(10));
@@ -61,16 +67,31 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
             Assert.Equal(morning.ToString(Host.Clock.Culture), PlayeData.GetAdsCountDown());
             Assert.True(PlayeData.GetShare());
             Assert.Equal(levels.Contains('V'), PlayeData.GetTurntable());
+            Assert.Equal(day, PlayerPrefs.GetInt(Day7.LoginDaysKey));
+            if (hours < 0) continue; // the saved times lie ahead of a clock set back
+            Assert.True(SavedLocalTime.IsToday(Host.Clock, Day7.SaveTodayKey) && SavedLocalTime.IsToday(Host.Clock, Day7.LastDayKey), $"day {day}: sign-in times");
+            if (levels.Contains('V'))
+            {
+                // One free spin on the victory day: its sector marked, the day of the spin saved.
+                Assert.True(SavedLocalTime.IsToday(Host.Clock, Roulette.SaveTodayKey), $"day {day}: wheel time");
+                Assert.Equal(1, Enumerable.Range(0, 8).Sum(i => PlayerPrefs.GetInt(Roulette.LuckKey + i)));
+            }
         }
         Assert.Single(saver.Saved); // shared once, on the first day
         var fragments = PlayeData.GetRoleLockFragment();
         Assert.Equal(SavedRanges.FullFragments, fragments[2]);
-        var weapons = PlayeData.GetArmsAdsLock();
-        Assert.Contains(3, weapons);
-        // What was taken at the start of day 3: one of the other recommended weapons or characters.
-        int others = weapons.Count(w => w is 1 or 2) + new[] { 1, 4, 5 }.Count(c => fragments[c] == SavedRanges.FullFragments);
-        Assert.Equal(1, others);
-        Assert.Equal(2 + 7, PlayeData.GetLevel()); // seven victories
+        Assert.Equal(new[] { 1, 2, 3 }, PlayeData.GetArmsAdsLock().Where(w => w > 0).Distinct().Order()); // days 2 and 7, the defeat on day 6
+        Assert.Equal(2 + 8, PlayeData.GetLevel()); // eight victories
+    }
+
+    // The item the player took with a video is theirs and worn.
+    private void AssertTaken(string level)
+    {
+        var ads = AdsManger._instance!;
+        Assert.Equal(1, World.Log.Count("获取"));
+        if (level.EndsWith('a')) Assert.Equal((0, 3), (AdsManger.EnterExtendType, ads.EnterExtendIndex));
+        if (AdsManger.EnterExtendType == 0) Assert.Contains(ads.EnterExtendIndex, PlayeData.GetArmsAdsLock());
+        else Assert.Equal(SavedRanges.FullFragments, PlayeData.GetRoleLockFragment()[ads.EnterExtendIndex]);
     }
 
     private void PlayLevel(string level, bool shareIt)

@@ -9,10 +9,11 @@ public sealed class PopupAtStartTests : GameTestBase
     [InlineData("box", "RewardBox")]
     [InlineData("recommend", "EnterExtend")]
     [InlineData("online", "RewardDelog")]
-    public void A_popup_asked_for_by_name_opens_once_the_home_screen_has_been_up_a_moment(string name, string panel)
+    public void A_popup_asked_for_by_name_opens_once_the_home_screen_shows(string name, string panel)
     {
         PopupAtStart.Open(World, name);
-        StartMain(PopupAtStart.HomeFrames - 1);
+        Tick(3); // no home screen yet: nothing opens
+        StartMain(0);
         var plans = PlanManager.Instance!;
         var popup = panel switch
         {
@@ -22,9 +23,8 @@ public sealed class PopupAtStartTests : GameTestBase
             _ => plans._GameOnline!._RewardDelog!,
         };
         Assert.False(popup.activeInHierarchy);
-        Tick(2);
+        Tick();
         Assert.True(popup.activeInHierarchy);
-        Assert.Null(World.FindObjectOfType<PopupAtStart>());
     }
 
     [Fact]
