@@ -116,10 +116,7 @@ public class Flop : Component
     }
 
     /// <summary>Coins fly from the card opened last to the gold counter.</summary>
-    public void GetGoldEffect()
-    {
-        if (coin.Exists()) RewardCoins.FlyFrom(coin!.transform);
-    }
+    public void GetGoldEffect() => RewardCoins.GetGoldEffect(this, coin?.transform);
 
     public override void Update()
     {

@@ -126,10 +126,7 @@ public class RewardBox : Component
     }
 
     /// <summary>Coins fly from the chest opened last to the gold counter.</summary>
-    public void GetGoldEffect()
-    {
-        if (coin.Exists()) RewardCoins.FlyFrom(coin!.transform);
-    }
+    public void GetGoldEffect() => RewardCoins.GetGoldEffect(this, coin?.transform);
 
     public override void Update() => CountLabel.Show(GoldText, PlayeData.GetGold(), ref _shownGold);
 

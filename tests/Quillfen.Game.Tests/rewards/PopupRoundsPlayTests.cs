@@ -6,8 +6,7 @@ namespace Quillfen.Game.Tests.rewards;
 /// Levels 1 to 6 from a fresh install, played through the home screen and the end panels as a player
 /// would, each level ended by the state manager's own rules (every enemy dead at the finish, or the
 /// last soldier dead). Each round lists the popups it opens, in order, and is followed by a look at the
-/// gold and the saved keys. The sign-in and the wheel are left out of the scene: this play follows the
-/// recommendation, the card flop, the share, the treasure box and the online reward.
+/// gold and the saved keys. All in one day: the wheel and the sign-in come once, the share once.
 /// </summary>
 public sealed class PopupRoundsPlayTests : PopupTestBase
 {
@@ -18,7 +17,7 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
 
     private static readonly Round[] Rounds =
     [
-        new(1, true, false, 0, 1, "Share Box"),               // level 1 starts at once; the day's first victory offers the wheel, not the flop
+        new(1, true, false, 0, 1, "Wheel SignIn Share Box"),  // level 1 starts at once; the day's first victory spins the wheel, not the flop
         new(2, false, true, 0, 2, "Recommend Recommend Box"), // the defeat offers the bazooka, taken
         new(2, true, false, 2, 1, "Recommend Flop Box"),
         new(3, true, true, 1, 1, "Recommend Flop Box"),
@@ -32,10 +31,12 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
     private readonly List<string> _seen = new();
     private int _gold;
 
+    // The wheel's gold prizes by prize index; the others are characters.
+    private static readonly Dictionary<int, int> WheelGold = new() { [1] = 200, [2] = 800, [3] = 400, [4] = 300, [6] = 900, [7] = 700 };
+    private const int FirstSignInGold = 200;
+
     public PopupRoundsPlayTests()
     {
-        Plans._Day7 = null;
-        Plans._Roulette = null;
         Plans.screenShot = new Texture2D(9, 16, "screenShot");
         RunUntil(() => Gm.TeammateList.Count > 0 && !Gm.IsAddEnd, 300);
     }
@@ -74,6 +75,7 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
             Assert.True(_gold == PlayeData.GetGold(), $"{where}: gold {PlayeData.GetGold()}, expected {_gold}");
             Assert.True(PlayeData.GetShare(), where);
             Assert.True(PlayeData.GetTurntable(), where);
+            Assert.True(Plans._Day7!.isSameDay(), where); // today's sign-in is claimed
             Assert.Equal(period, PlayeData.GetAdsCountDown()); // one period: the day has not run out
             foreach (var (kind, index) in unlocked)
                 if (kind == 0) Assert.Contains(index, PlayeData.GetArmsAdsLock());
@@ -119,28 +121,67 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
         Assert.True(Screens.FailPanel!.activeSelf);
     }
 
-    // Answers the popups that are up, topmost first, until none is left.
+    // Answers the popup on top, frame after frame, until none is left; each popup is named once as it comes up.
     private void Settle(Round round, List<(int, int)> unlocked)
     {
-        for (int guard = 0; guard < 10; guard++)
+        Component? current = null;
+        for (int frame = 0; frame < 3000; frame++)
         {
             Tick();
-            if (Showing(Plans._EnterExtend)) Recommend(round, unlocked);
-            else if (Showing(Plans._Flop)) Flop(round.Cards);
-            else if (Showing(Plans._RewardBox)) Box(round.Chests);
-            else if (Showing(Plans._CaptureScreens))
+            var top = DispatcherPopupPlayer.TopPopup();
+            if (top == null) return;
+            if (top != current) _seen.Add(top switch
             {
-                _seen.Add("Share");
-                Assert.True(Click(Button(Plans._CaptureScreens!.gameObject, "Card/ButtonBack")));
+                UIEnterExtend => "Recommend",
+                Flop => "Flop",
+                RewardBox => "Box",
+                CaptureScreens => "Share",
+                Day7 => "SignIn",
+                Roulette => "Wheel",
+                _ => top.name,
+            });
+            current = top;
+            switch (top)
+            {
+                case UIEnterExtend: Recommend(round, unlocked); break;
+                case Flop: TurnCards(round.Cards); break;
+                case RewardBox: OpenChests(round.Chests); break;
+                case CaptureScreens share: Assert.True(Click(share._ButtonBack)); break;
+                case Day7 signIn: SignIn(signIn); break;
+                case Roulette wheel: Wheel(wheel); break;
             }
-            else return;
         }
-        Assert.Fail("the popups keep coming");
+        Assert.Fail("the popups keep coming: " + DispatcherPopupPlayer.TopPopup()!.name);
+    }
+
+    private void SignIn(Day7 signIn)
+    {
+        if (signIn._ButtonGet is { } get && get.gameObject.activeInHierarchy && get.interactable)
+        {
+            Assert.True(Click(get));
+            _gold += FirstSignInGold;
+        }
+        else Assert.True(Click(signIn._ButtonClose));
+    }
+
+    private bool _spun;
+
+    private void Wheel(Roulette wheel)
+    {
+        if (wheel.IsStar) return; // turning: wait for the prize
+        if (!_spun)
+        {
+            Assert.True(Click(wheel._ButtonLuck));
+            _spun = true;
+            return;
+        }
+        var prize = World.Log.Lines.Select(l => l.Text).Last(t => t.StartsWith("转盘奖励：", StringComparison.Ordinal));
+        _gold += WheelGold.GetValueOrDefault(int.Parse(prize["转盘奖励：".Length..]));
+        Assert.True(Click(wheel._ButtonClose));
     }
 
     private void Recommend(Round round, List<(int, int)> unlocked)
     {
-        _seen.Add("Recommend");
         var popup = Plans._EnterExtend!;
         bool last = round.Accept && (round.Victory ? _seen.Count == 1 : Gm.IsFail);
         if (!last)
@@ -153,9 +194,8 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
         CompleteVideo();
     }
 
-    private void Flop(int cards)
+    private void TurnCards(int cards)
     {
-        _seen.Add("Flop");
         var flop = Plans._Flop!;
         for (int k = 0; k < cards; k++)
         {
@@ -167,9 +207,8 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
         Assert.True(Click(flop.ButtonNext));
     }
 
-    private void Box(int chests)
+    private void OpenChests(int chests)
     {
-        _seen.Add("Box");
         var box = Plans._RewardBox!;
         for (int k = 0; k < chests; k++)
         {
@@ -186,8 +225,6 @@ public sealed class PopupRoundsPlayTests : PopupTestBase
     }
 
     private static int Amount(Transform plate) => int.Parse(plate.GetComponentInChildren<Text>()!.text);
-
-    private static bool Showing(Component? popup) => popup.Exists() && popup!.gameObject.activeInHierarchy;
 
     private static Button Button(GameObject panel, string path) => panel.transform.Find(path)!.GetComponent<Button>()!;
 }
