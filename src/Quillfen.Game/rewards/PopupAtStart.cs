@@ -9,7 +9,7 @@ namespace Quillfen.Game;
 public sealed class PopupAtStart : IFrameHook
 {
     /// <summary>The popups that can be opened so, by name.</summary>
-    public static readonly IReadOnlyList<string> Names = ["signin", "signin-claim", "wheel", "wheel-spin"];
+    public static readonly IReadOnlyList<string> Names = ["signin", "wheel", "wheel-spin", "flop", "box", "online", "recommend", "share", "signin-claim"];
 
     private readonly string _name;
     private bool _opened;
@@ -29,12 +29,31 @@ public sealed class PopupAtStart : IFrameHook
         var ads = AdsManger._instance;
         var host = PlanManager.Instance;
         if (ads == null || host == null || UIManger._instance?.MainPanel is not { activeInHierarchy: true }) return;
+        // The share popup shows the start-up capture, taken once the first frame is drawn.
+        if (_name == "share" && host.screenShot == null) return;
         _opened = true;
         switch (_name)
         {
             case "signin" or "signin-claim":
                 ads.OnSignIn(false);
                 if (_name == "signin-claim" && host._Day7?._ButtonGet is { } get && get.gameObject.activeInHierarchy) get.Press();
+                break;
+            case "flop":
+                ads.OnFlop();
+                break;
+            case "box":
+                ads.OnTreasureChest();
+                break;
+            case "recommend":
+                ads.OnRecommend(false);
+                break;
+            case "share":
+                ads.OnShare();
+                break;
+            case "online":
+                ads.OnOnlineRewards();
+                // The dialog shows even before any gold has gathered.
+                host._GameOnline?._RewardDelog?.SetActive(true);
                 break;
             default:
                 ads.OnTurntable(true);
