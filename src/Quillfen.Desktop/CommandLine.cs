@@ -25,6 +25,10 @@ public sealed class CommandLine
     public string? OpenPopup { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
+    /// <summary>Buttons to press in turn once the game runs (see <c>--click</c>).</summary>
+    public IReadOnlyList<string> Clicks => _clicks;
+    private readonly List<string> _clicks = new();
+
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
     public const string RunLevel = "run-level";
 
@@ -50,6 +54,7 @@ public sealed class CommandLine
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
         ["--open-popup"] = "a popup name",
+        ["--click"] = "a button's name",
     };
 
     public const string Usage = """
@@ -77,6 +82,9 @@ public sealed class CommandLine
                                     soldiers (1 to 2000)
           --open-popup NAME         open a reward popup as soon as the home screen shows;
                                     NAME is one of: {1}
+          --click NAME              press the button NAME (or the end of its path, as in
+                                    RewardImgTran/3/AdsBut) as soon as it can be clicked;
+                                    repeat it to press several in turn
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
@@ -161,6 +169,11 @@ public sealed class CommandLine
                     c.OpenPopup = Value();
                     if (c.OpenPopup == null || !PopupAtStart.Names.Contains(c.OpenPopup))
                     { error = $"--open-popup takes one of: {string.Join(", ", PopupAtStart.Names)}."; return null; }
+                    break;
+                case "--click":
+                    var click = Value();
+                    if (string.IsNullOrWhiteSpace(click)) { error = "--click needs a button's name."; return null; }
+                    c._clicks.Add(click);
                     break;
                 case "--minutes":
                     var minutesText = Value();

@@ -67,9 +67,11 @@ public static class GameLauncher
         else GameContent.Boot(world);
         if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
+        var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
+            clicks.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;

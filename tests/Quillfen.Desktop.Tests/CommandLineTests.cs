@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--whatever", "Unknown argument '--whatever'")]
     [InlineData("--open-popup share", "--open-popup takes one of: signin, signin-claim, wheel, wheel-spin")]
     [InlineData("--open-popup wheel --scenario run-level", "--open-popup needs the home screen, not --scenario run-level")]
+    [InlineData("--click", "--click needs a button's name")]
     [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20, or test.")]
@@ -73,6 +74,9 @@ public class CommandLineTests
         var s = CommandLine.Parse("--scenario run-level --level 20 --squad 2000 --seed -5".Split(' '), Benches, out _)!;
         Assert.Equal(("run-level", 20, 2000, -5), (s.Scenario, s.Level, s.Squad, s.Seed));
         Assert.Equal(Quillfen.Game.LevelLibrary.TestLevel, CommandLine.Parse("--scenario run-level --level test".Split(' '), Benches, out _)!.Level);
+
+        Assert.Equal(new[] { "SkinButton", "RewardImgTran/3/AdsBut" },
+            CommandLine.Parse("--click SkinButton --click RewardImgTran/3/AdsBut".Split(' '), Benches, out _)!.Clicks);
 
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);
