@@ -35,6 +35,10 @@ public sealed class SoakRun
         // A squad of some size, as a player some way in has it.
         PlayeData.SetAddRoleLvl(12);
         PlayeData.SetAddEliteLvl(8);
+        // Today's wheel has given all eight prizes, so the first victory's wheel only says come back
+        // tomorrow: a spin holds the game for ten seconds, once a run, and would skew the first samples.
+        for (int i = 0; i < Roulette.Sectors; i++) PlayerPrefs.SetInt(Roulette.LuckKey + i, 1);
+        SavedLocalTime.Store(_host.World.Clock, Roulette.SaveTodayKey, _host.World.Clock.Now);
         World.RethrowExceptions = false;
         World.Log.Sink = line =>
         {

@@ -12,6 +12,10 @@ internal static class SignInScreen
     public static readonly Vector2 CardSize = new(960f, 1440f);
     private static readonly Vector2 TileSize = new(270f, 330f);
     private static readonly Vector2 WideTileSize = new(870f, 250f);
+    private static readonly Vector2 ButtonSize = new(380f, 130f);
+
+    /// <summary>The colour of the daily popups' buttons that play a video first.</summary>
+    public static readonly Color VideoButton = Color.FromHex("#F29E38");
     private const float Corner = 34f;
 
     // What each day's picture shows; the rewards themselves are the dispatcher's table.
@@ -34,9 +38,11 @@ internal static class SignInScreen
             Tile(content.transform, i, TileSize, new Vector2((i % 3 - 1) * (TileSize.X + 30f), -(i / 3) * (TileSize.Y + 30f)));
         popup.Day7Object = Tile(card, Day7.Days - 1, WideTileSize, new Vector2(0f, -900f)).gameObject;
 
-        popup._ButtonGet = CardButton(card, "ButtonGet", Palette.Go, "领取", "Claim", -220f, null);
-        popup._ButtonDouble = CardButton(card, "ButtonDouble", Color.FromHex("#F29E38"), "双倍领取", "Claim x2", 220f, IconGlyph.Play);
-        popup._ButtonClose = CardButton(card, "ButtonClose", Palette.SoftInk, "关闭", "Close", 0f, null);
+        float foot = -CardSize.Y * 0.5f + 145f;
+        popup._ButtonGet = PopupButton.Add(card, "ButtonGet", Palette.Go, "领取", "Claim", ButtonSize, new Vector2(-220f, foot), fontSize: 50);
+        popup._ButtonDouble = PopupButton.Add(card, "ButtonDouble", VideoButton, "双倍领取", "Claim x2", ButtonSize, new Vector2(220f, foot),
+            video: true, fontSize: 50);
+        popup._ButtonClose = PopupButton.Add(card, "ButtonClose", Palette.SoftInk, "关闭", "Close", ButtonSize, new Vector2(0f, foot), fontSize: 50);
         popup._ButtonGet.gameObject.AddComponent<DefaultAction>();
         popup._ButtonClose.gameObject.AddComponent<CloseControl>();
         popup.coin = content.gameObject;
@@ -107,22 +113,4 @@ internal static class SignInScreen
     }
 
     private static string Amount(int gold) => gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>A bold bilingual button at the card's foot, with an icon before its label when given.</summary>
-    public static Button CardButton(Transform card, string name, Color color, string chinese, string english, float x, IconGlyph? icon,
-        Vector2? buttonSize = null)
-    {
-        var size = buttonSize ?? new Vector2(380f, 130f);
-        var button = Ui.Button(card, name, Sprite.RoundedRect(size.Y * 0.36f), color, "", 50, new Vector2(0.5f, 0f), size, new Vector2(x, 80f));
-        var label = button.transform.Find("Text")!.GetComponent<Text>()!;
-        LangLabel.Translate(label, chinese, english);
-        label.fontStyle = FontStyle.Bold;
-        if (icon is { } glyph)
-        {
-            label.rectTransform.offsetMin = new Vector2(70f, 0f);
-            Ui.Image(button.transform, "Video", Sprite.Icon(glyph), Color.white, new Vector2(0f, 0.5f), new Vector2(64f, 64f),
-                new Vector2(60f, 0f)).raycastTarget = false;
-        }
-        return button;
-    }
 }

@@ -13,6 +13,7 @@ internal static class WheelScreen
 {
     public static readonly Vector2 CardSize = new(960f, 1420f);
     public const float Diameter = 800f;
+    private static readonly Vector2 ButtonSize = new(600f, 130f);
 
     // What each sector shows; the prizes themselves are the dispatcher's table.
     private static readonly (int Gold, int Character)[] Shown =
@@ -44,9 +45,10 @@ internal static class WheelScreen
         pointer.transform.localEulerAngles = new Vector3(0f, 0f, -90f); // the triangle points down at the disc
         pointer.raycastTarget = false;
 
-        popup._ButtonLuck = CardButton(card, "ButtonLuck", Palette.Go, "免费抽奖", "Free spin", null);
-        popup._ButtonVideo = CardButton(card, "ButtonVideo", Color.FromHex("#F29E38"), "再抽一次", "Spin again", IconGlyph.Play);
-        popup._ButtonTomorrow = CardButton(card, "ButtonTomorrow", Palette.SoftInk, "明天再来", "Come back tomorrow", null);
+        var foot = new Vector2(0f, -CardSize.Y * 0.5f + 145f);
+        popup._ButtonLuck = PopupButton.Add(card, "ButtonLuck", Palette.Go, "免费抽奖", "Free spin", ButtonSize, foot, fontSize: 50);
+        popup._ButtonVideo = PopupButton.Add(card, "ButtonVideo", SignInScreen.VideoButton, "再抽一次", "Spin again", ButtonSize, foot, video: true, fontSize: 50);
+        popup._ButtonTomorrow = PopupButton.Add(card, "ButtonTomorrow", Palette.SoftInk, "明天再来", "Come back tomorrow", ButtonSize, foot, fontSize: 50);
         popup._ButtonLuck.gameObject.AddComponent<DefaultAction>();
         popup._ButtonClose = Ui.Button(card, "ButtonClose", Sprite.Circle(), Palette.SoftInk, anchor: new Vector2(1f, 1f),
             size: new Vector2(96f, 96f), position: new Vector2(-36f, -36f));
@@ -103,6 +105,4 @@ internal static class WheelScreen
         return new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
     }
 
-    private static Button CardButton(Transform card, string name, Color color, string chinese, string english, IconGlyph? icon) =>
-        SignInScreen.CardButton(card, name, color, chinese, english, 0f, icon, new Vector2(600f, 130f));
 }
