@@ -26,6 +26,7 @@ public static class GameLauncher
         using var store = opened.Store;
 
         world.Services.Set<IPrefsStore>(store);
+        world.Services.Set<IPictureSaver>(Share.PicturesFolderSaver.For(dataDir));
         if (opened.Notice != null)
         {
             world.Log.LogWarning(opened.Notice.Text);
@@ -64,6 +65,7 @@ public static class GameLauncher
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
+        if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
         var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>

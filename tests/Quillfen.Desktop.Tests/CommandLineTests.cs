@@ -33,6 +33,8 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
+    [InlineData("--open-popup chest", "--open-popup takes one of: signin, wheel, wheel-spin, flop, box")]
+    [InlineData("--open-popup box --scenario run-level", "--open-popup needs the home screen, not --scenario run-level.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
@@ -83,5 +85,6 @@ public class CommandLineTests
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
+        Assert.Equal("recommend", CommandLine.Parse("--open-popup recommend".Split(' '), Benches, out _)!.OpenPopup);
     }
 }

@@ -34,6 +34,8 @@ internal sealed class WorldState
     public Action? VideoCallBack;
     public Action? VideoFail;
     public float ProgressNum;
+    public int EnterExtendType;
+    public bool OpenShare;
 
     public static WorldState Of(World world) => world.Services.GetOrAdd(world, static _ => new WorldState());
 

@@ -45,6 +45,8 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.ChannelName), () => AnswerNative("SendChannelInfo", "oppo"), () => ZephlyAdsManager.ChannelName, "debug"),
         new(nameof(WorldState.VideoCallBack), () => ZephlyAdsManager.ShowVideo(() => { }), () => ZephlyAdsManager.HasPendingVideo, false),
         new(nameof(WorldState.ProgressNum), () => WinPanel.ProgressNum = 40f, () => WinPanel.ProgressNum, 0f),
+        new(nameof(WorldState.EnterExtendType), () => AdsManger.EnterExtendType = 1, () => AdsManger.EnterExtendType, 0),
+        new(nameof(WorldState.OpenShare), () => AdsManger._instance!.OnSignIn(true), () => AdsManger.OpenShare, false),
         new(nameof(WorldState.VideoFail), () => WorldState.Running.VideoFail = () => { }, () => WorldState.Current?.VideoFail, null),
         // The engine's faces over the running world.
         new("PlayerPrefs", () => PlayeData.SetGold(750), () => PlayeData.GetGold(), 0),
