@@ -1,6 +1,7 @@
 using Quillfen.Desktop;
 using Quillfen.Desktop.Bench;
 using Quillfen.Desktop.Window;
+using Quillfen.Game;
 
 var options = CommandLine.Parse(args, Benchmarks.All.Keys, out var error);
 if (options == null)

@@ -137,17 +137,20 @@ public sealed class SoakRun
         if (game.IsGamePlay && !game.IsWin && !game.IsFail) Play(game);
     }
 
+    // A reward popup's buttons are pressed a little quicker than a panel's: a round meets several.
+    private const int PopupFrames = 10;
+
     // The reward popups that ask for a choice are left the cheapest way: the recommendation refused,
     // one free card turned, one chest opened with the first key.
     private bool LeaveRewardPopup()
     {
         var plans = PlanManager.Instance;
         if (plans == null) return false;
-        if (Showing(plans._EnterExtend)) Press(plans._EnterExtend!.gameObject, "Card/ButtonBack");
+        if (Showing(plans._EnterExtend)) Press(plans._EnterExtend!.gameObject, "Card/ButtonBack", PopupFrames);
         else if (Showing(plans._Flop))
-            Press(plans._Flop!.gameObject, plans._Flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0");
+            Press(plans._Flop!.gameObject, plans._Flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0", PopupFrames);
         else if (Showing(plans._RewardBox))
-            Press(plans._RewardBox!.gameObject, plans._RewardBox.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0");
+            Press(plans._RewardBox!.gameObject, plans._RewardBox.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0", PopupFrames);
         else return false;
         return true;
     }
@@ -189,7 +192,7 @@ public sealed class SoakRun
         foreach (var path in PopupButtons)
             if (popup.transform.Find(path) is { } button && button.gameObject.activeInHierarchy)
             {
-                Press(popup, path);
+                Press(popup, path, PopupFrames);
                 return;
             }
     }
@@ -208,12 +211,12 @@ public sealed class SoakRun
     private int _shownFrames;
     private GameObject? _shown;
 
-    private bool Press(GameObject panel, string path)
+    private bool Press(GameObject panel, string path, int after = 30)
     {
         _input.Release(Key.Left);
         _input.Release(Key.Right);
         if (_shown != panel) { _shown = panel; _shownFrames = 0; }
-        if (++_shownFrames < 30) return false;
+        if (++_shownFrames < after) return false;
         var button = panel.transform.Find(path)?.GetComponent<Button>();
         _shown = null;
         return button != null && UiRaycaster.Click(button);

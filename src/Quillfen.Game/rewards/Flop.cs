@@ -9,7 +9,10 @@ namespace Quillfen.Game;
 /// </summary>
 public class Flop : Component
 {
-    public const float TurnSeconds = 0.3f;
+    public const float TurnSeconds = 0.35f;
+
+    /// <summary>Name of a face's cover, the card's back shown while it turns.</summary>
+    public const string BackName = "Back";
 
     public GameObject? FxObject;
     public GameObject? BoxObject;
@@ -41,6 +44,9 @@ public class Flop : Component
         this._next = _next;
         this._action = _action;
         InPlaceShuffle.Reorder(GoldArr, Random);
+        if (GoldArr.Length < _rewardArr.Length)
+            Debug.LogError($"Flop '{name}': {nameof(GoldArr)} holds {GoldArr.Length} amounts, but each of the {_rewardArr.Length} cards needs one; the missing ones open as 0.");
+        Array.Clear(_rewardArr);
         Array.Copy(GoldArr, _rewardArr, Math.Min(GoldArr.Length, _rewardArr.Length));
         BubbleSort(_rewardArr);
 
@@ -58,6 +64,7 @@ public class Flop : Component
             label?.gameObject.SetActive(true);
             Dress(label, _ButtonOpenSprite, new Vector2(170f, 100f));
             var face = Face(k);
+            Flatten(face);
             Dress(face, _BoxIcon, null);
             Plate(k)?.SetActive(false);
             if (!IsInit)
@@ -109,10 +116,7 @@ public class Flop : Component
     }
 
     /// <summary>Coins fly from the card opened last to the gold counter.</summary>
-    public void GetGoldEffect()
-    {
-        if (coin.Exists()) RewardCoins.FlyFrom(coin!.transform);
-    }
+    public void GetGoldEffect() => RewardCoins.GetGoldEffect(this, coin?.transform);
 
     public override void Update()
     {
@@ -143,7 +147,8 @@ public class Flop : Component
         _next?.Invoke();
     }
 
-    // The face shows the gold side with its amount and turns over from its edge; the coins start there.
+    // The card folds to its edge showing its back, then unfolds on its gold face; the coins start there.
+    // The face is already the open one underneath: the back is a cover that goes at the fold.
     private void TurnUp(int card, int amount)
     {
         var face = Face(card);
@@ -156,9 +161,31 @@ public class Flop : Component
             if (text != null) text.text = amount.ToString(World.Clock.Culture);
         }
         if (face == null) return;
-        face.transform.localScale = new Vector3(0f, 1f, 1f);
-        face.transform.DOScale(Vector3.One, TurnSeconds).SetEase(Ease.OutBack);
-        if (coin.Exists()) coin!.transform.position = face.transform.position;
+        var turned = face.transform;
+        if (coin.Exists()) coin!.transform.position = turned.position;
+        var back = turned.Find(BackName);
+        if (back == null)
+        {
+            turned.localScale = new Vector3(0f, 1f, 1f);
+            turned.DOScale(Vector3.One, TurnSeconds).SetEase(Ease.OutBack);
+            return;
+        }
+        back.gameObject.SetActive(true);
+        turned.localScale = Vector3.One;
+        turned.DOScale(new Vector3(0f, 1f, 1f), TurnSeconds * 0.4f).SetEase(Ease.InQuad).OnComplete(() =>
+        {
+            back.gameObject.SetActive(false);
+            turned.DOScale(Vector3.One, TurnSeconds * 0.6f).SetEase(Ease.OutBack);
+        });
+    }
+
+    // A face left mid-turn by the last opening lies flat again, its cover gone.
+    private void Flatten(Image? face)
+    {
+        if (face == null) return;
+        face.transform.DOKill();
+        face.transform.localScale = Vector3.One;
+        face.transform.Find(BackName)?.gameObject.SetActive(false);
     }
 
     private Image? Face(int card) => Child(BoxObject, card)?.GetComponent<Image>();

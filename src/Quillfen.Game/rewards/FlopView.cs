@@ -76,13 +76,23 @@ internal static class FlopView
         var coin = Ui.Image(plate.transform, "Coin", Sprite.Icon(IconGlyph.Coin), Palette.Gold, size: new Vector2(90f, 90f), position: new Vector2(0f, 110f));
         coin.raycastTarget = false;
         plate.gameObject.SetActive(false);
-        var mark = Ui.Text(face.transform, "Mark", "?", 200, Color.white, size: new Vector2(260f, 300f));
-        mark.fontStyle = FontStyle.Bold;
-        mark.outline = Palette.Ink;
         var caption = face.gameObject.AddComponent<SpriteCaption>();
         caption.Picture = face;
-        caption.Caption = mark;
+        caption.Caption = Mark(face.transform);
         caption.Meanings.Add((flop._BoxIcon!, "?", "?"));
+        // The back, over everything, while the card turns.
+        var back = Ui.Image(face.transform, Flop.BackName, flop._BoxIcon, Color.white, size: new Vector2(280f, 400f));
+        back.raycastTarget = false;
+        Mark(back.transform).text = "?";
+        back.gameObject.SetActive(false);
+    }
+
+    private static Text Mark(Transform parent)
+    {
+        var mark = Ui.Text(parent, "Mark", "", 200, Color.white, size: new Vector2(260f, 300f));
+        mark.fontStyle = FontStyle.Bold;
+        mark.outline = Palette.Ink;
+        return mark;
     }
 
     // A card's button: its label first, which says what pressing it does.

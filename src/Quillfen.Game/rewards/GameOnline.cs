@@ -66,10 +66,7 @@ public class GameOnline : Component
     }
 
     /// <summary>Coins fly from the widget's icon to the gold counter.</summary>
-    public void GetGoldEffect()
-    {
-        if (coin.Exists()) RewardCoins.FlyFrom(coin!.transform);
-    }
+    public void GetGoldEffect() => RewardCoins.GetGoldEffect(this, coin?.transform);
 
     public override void Update()
     {

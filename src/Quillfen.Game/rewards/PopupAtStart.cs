@@ -9,7 +9,8 @@ namespace Quillfen.Game;
 public sealed class PopupAtStart : IFrameHook
 {
     /// <summary>The popups that can be opened so, by name.</summary>
-    public static readonly IReadOnlyList<string> Names = ["signin", "signin-claim", "wheel", "wheel-spin"];
+    public static readonly IReadOnlyList<string> Names =
+        ["signin", "signin-claim", "wheel", "wheel-spin", "flop", "box", "online", "recommend", "share"];
 
     private readonly string _name;
     private bool _opened;
@@ -35,6 +36,23 @@ public sealed class PopupAtStart : IFrameHook
             case "signin" or "signin-claim":
                 ads.OnSignIn(false);
                 if (_name == "signin-claim" && host._Day7?._ButtonGet is { } get && get.gameObject.activeInHierarchy) get.Press();
+                break;
+            case "flop":
+                ads.OnFlop();
+                break;
+            case "box":
+                ads.OnTreasureChest();
+                break;
+            case "recommend":
+                ads.OnRecommend(false);
+                break;
+            case "share":
+                ads.OnShare();
+                break;
+            case "online":
+                ads.OnOnlineRewards();
+                // The dialog shows even before any gold has gathered.
+                host._GameOnline?._RewardDelog?.SetActive(true);
                 break;
             default:
                 ads.OnTurntable(true);

@@ -67,6 +67,11 @@ public class RewardBox : Component
 
         this._action = _action;
         int boxes = Math.Min(ContentObject?.transform.childCount ?? 0, _cellBatton.Length);
+        if (GoldArr.Length < boxes)
+        {
+            Debug.LogError($"RewardBox '{name}': {nameof(GoldArr)} holds {GoldArr.Length} amounts for {boxes} chests; the chests without one stay shut.");
+            boxes = GoldArr.Length;
+        }
         for (int k = 0; k < boxes; k++)
         {
             var box = ContentObject!.transform.GetChild(k);
@@ -121,10 +126,7 @@ public class RewardBox : Component
     }
 
     /// <summary>Coins fly from the chest opened last to the gold counter.</summary>
-    public void GetGoldEffect()
-    {
-        if (coin.Exists()) RewardCoins.FlyFrom(coin!.transform);
-    }
+    public void GetGoldEffect() => RewardCoins.GetGoldEffect(this, coin?.transform);
 
     public override void Update() => CountLabel.Show(GoldText, PlayeData.GetGold(), ref _shownGold);
 
@@ -164,6 +166,7 @@ public class RewardBox : Component
         plate.SetActive(true);
         var text = plate.GetComponentInChildren<Text>();
         if (text != null) text.text = amount.ToString(World.Clock.Culture);
+        plate.transform.DOKill(complete: true); // a rise cut short by a closing ends where it rests
         var rest = plate.transform.localPosition;
         plate.transform.localPosition = rest - new Vector3(0f, 40f, 0f);
         plate.transform.DOLocalMove(rest, OpenSeconds);

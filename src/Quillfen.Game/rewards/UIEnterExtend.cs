@@ -24,6 +24,11 @@ public class UIEnterExtend : Component
     public Vector3 rightVec;
     public bool IsInit;
 
+    /// <summary>Stands for the item while no picture of it is given: the weapon or the skin mark.</summary>
+    public Image? KindIcon;
+    public Sprite? WeaponIcon;
+    public Sprite? SkinIcon;
+
     private Action? _enter;
     private Action? _ad;
     private int _shownKind = -1;
@@ -71,8 +76,10 @@ public class UIEnterExtend : Component
     public override void Update()
     {
         int kind = AdsManger.EnterExtendType != 0 ? 1 : 0;
-        if (TipsText == null || kind == _shownKind) return;
+        if (kind == _shownKind) return;
         _shownKind = kind;
+        if (KindIcon != null) KindIcon.sprite = kind == 1 ? SkinIcon : WeaponIcon;
+        if (TipsText == null) return;
         TipsText.text = GameManger.isChineseVersionID == 1
             ? kind == 1 ? NewSkinChinese : NewWeaponChinese
             : kind == 1 ? NewSkinEnglish : NewWeaponEnglish;

@@ -21,21 +21,24 @@ internal static class UIEnterExtendView
         popup.TipsText.fontStyle = FontStyle.Bold;
 
         var stage = Ui.Image(card, "Stage", Sprite.Gradient(Color.FromHex("#3C5A8C"), Palette.Ink, 48f), Color.white,
-            size: PictureSize + new Vector2(40f, 40f), position: new Vector2(0f, 40f));
+            size: PictureSize + new Vector2(40f, 40f), position: new Vector2(0f, -10f));
         stage.raycastTarget = false;
         // Stands for the item while no picture of it is given.
-        var stand = Ui.Image(stage.transform, "Stand", Sprite.Icon(IconGlyph.Gift), new Color(1f, 0.86f, 0.35f, 0.9f), size: new Vector2(360f, 360f));
+        var stand = Ui.Image(stage.transform, "Stand", null, new Color(1f, 0.86f, 0.35f, 1f), size: new Vector2(360f, 360f));
         stand.raycastTarget = false;
+        popup.KindIcon = stand;
+        popup.WeaponIcon = Sprite.Icon(IconGlyph.Gift);
+        popup.SkinIcon = Sprite.Icon(IconGlyph.Heart);
         popup._RawImage = Ui.Node(stage.transform, "RawImage", size: PictureSize).gameObject.AddComponent<RawImage>();
         popup._RawImage.raycastTarget = false;
 
         var hint = LangLabel.Add(card, "Hint", "看视频立即解锁并装备", "Watch a video to unlock it and use it now", 42, Palette.SoftInk,
-            size: new Vector2(860f, 70f), position: new Vector2(0f, -390f));
+            size: new Vector2(860f, 70f), position: new Vector2(0f, -435f));
         hint.wrap = true;
         var size = new Vector2(380f, 140f);
-        popup._ButtonBack = PopupButton.Add(card, "ButtonBack", Palette.SoftInk, "不用了", "No thanks", size, new Vector2(-220f, -540f));
+        popup._ButtonBack = PopupButton.Add(card, "ButtonBack", Palette.SoftInk, "不用了", "No thanks", size, new Vector2(-220f, -560f));
         popup._ButtonBack.gameObject.AddComponent<CloseControl>();
-        popup._ButtonVideo = PopupButton.Add(card, "ButtonVideo", Palette.Go, "免费解锁", "Unlock", size, new Vector2(220f, -540f), video: true);
+        popup._ButtonVideo = PopupButton.Add(card, "ButtonVideo", Palette.Go, "免费解锁", "Unlock", size, new Vector2(220f, -560f), video: true);
         return popup;
     }
 }

@@ -59,7 +59,7 @@ internal static class HomeScreen
         (home.AddEliteLvl, home.EliteGold, home.EliteBut, home.EliteBuyBut) = elite;
     }
 
-    // Settings, more games and the skins beside the gold; the sign-in and the wheel under them.
+    // Settings, more games and the skins beside the gold, the sign-in and the wheel under them.
     private static void BuildSideButtons(Transform panel, MainPanel home)
     {
         var right = new Vector2(1f, 1f);

@@ -129,6 +129,19 @@ public sealed class BoxTests : PopupTestBase
         Assert.Equal(Chest(3).transform.position, CoinAnimation.Instance.Textpos1!.position);
     }
 
+    [Fact]
+    public void Too_few_amounts_are_named_in_the_log_and_the_chests_without_one_stay_shut()
+    {
+        Box.GoldArr = new[] { 5, 6, 7, 8, 9, 10, 11, 12 };
+        var got = Open();
+        Assert.True(World.Log.Contains("RewardBox 'RewardBox': GoldArr holds 8 amounts for 9 chests"));
+        Assert.True(Click(Chest(8)));
+        Assert.Empty(got);
+        Assert.Equal("1", Keys);
+        Assert.True(Click(Chest(7)));
+        Assert.Single(got);
+    }
+
     // Always the highest position: each step of a reordering swaps with the last entry.
     private sealed class TopRandom : IRandomSource
     {

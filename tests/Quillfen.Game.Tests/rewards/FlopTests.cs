@@ -124,6 +124,16 @@ public sealed class FlopTests : PopupTestBase
         Assert.Equal("110", Flop.GoldText!.text);
     }
 
+    [Fact]
+    public void Too_few_amounts_are_named_in_the_log_and_the_missing_card_opens_as_nothing()
+    {
+        var got = new List<int>();
+        Flop.GoldArr = new[] { 10, 20 };
+        Flop.Show(() => { }, got.Add);
+        Assert.True(World.Log.Contains("Flop 'Flop': GoldArr holds 2 amounts, but each of the 3 cards needs one"));
+        Assert.Equal(new[] { 0, 10, 20 }, Flop._rewardArr);
+    }
+
     private sealed class SequenceComparer : IEqualityComparer<int[]>
     {
         public bool Equals(int[]? a, int[]? b) => a!.SequenceEqual(b!);
