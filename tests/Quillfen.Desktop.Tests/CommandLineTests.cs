@@ -33,7 +33,7 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
-    [InlineData("--open-popup chest", "--open-popup takes one of: signin, signin-claim, wheel, wheel-spin, flop, box")]
+    [InlineData("--open-popup chest", "--open-popup takes one of: signin, wheel, wheel-spin, flop, box")]
     [InlineData("--open-popup box --scenario run-level", "--open-popup needs the home screen, not --scenario run-level.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {

@@ -9,8 +9,7 @@ namespace Quillfen.Game;
 public sealed class PopupAtStart : IFrameHook
 {
     /// <summary>The popups that can be opened so, by name.</summary>
-    public static readonly IReadOnlyList<string> Names =
-        ["signin", "signin-claim", "wheel", "wheel-spin", "flop", "box", "online", "recommend", "share"];
+    public static readonly IReadOnlyList<string> Names = ["signin", "wheel", "wheel-spin", "flop", "box", "online", "recommend", "share", "signin-claim"];
 
     private readonly string _name;
     private bool _opened;
@@ -30,6 +29,8 @@ public sealed class PopupAtStart : IFrameHook
         var ads = AdsManger._instance;
         var host = PlanManager.Instance;
         if (ads == null || host == null || UIManger._instance?.MainPanel is not { activeInHierarchy: true }) return;
+        // The share popup shows the start-up capture, taken once the first frame is drawn.
+        if (_name == "share" && host.screenShot == null) return;
         _opened = true;
         switch (_name)
         {

@@ -17,13 +17,19 @@ internal sealed class DispatcherPopupPlayer
         _completeVideo = completeVideo;
     }
 
+    /// <summary>The popups answered, by type name, in the order they came up.</summary>
+    public readonly List<string> Seen = new();
+
     // Answers the topmost reward popup, frame after frame, until none is showing.
     public void Answer(bool accept, bool shareIt)
     {
+        Component? last = null;
         for (int frame = 0; frame < 1200; frame++)
         {
             var top = TopPopup();
             if (top == null) return;
+            if (top != last) Seen.Add(top.GetType().Name);
+            last = top;
             Answer(top, accept, shareIt);
             _tick();
         }

@@ -15,7 +15,26 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
 {
     private static readonly DateTime FirstMorning = new(2026, 12, 21, 9, 0, 0);
 
-    private DispatcherPopupPlayer Popups => new(() => Tick(), CompleteVideo);
+    private readonly DispatcherPopupPlayer Popups;
+
+    public EightDaysRunTests() => Popups = new(() => Tick(), CompleteVideo);
+
+    // The popup each entry of the log opens: a defeat with nothing to recommend opens the card flop instead.
+    private static readonly Dictionary<string, string> PopupOf = new()
+    {
+        ["Recommend"] = nameof(UIEnterExtend), ["Turntable"] = nameof(Roulette), ["SignIn"] = nameof(Day7),
+        ["Share"] = nameof(CaptureScreens), ["TreasureChest"] = nameof(RewardBox), ["Flop"] = nameof(Flop),
+    };
+
+    private static IEnumerable<string> PopupsOpenedBy(IReadOnlyList<string> entries)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var name = entries[i].Split('(')[0];
+            if (entries[i] == "Recommend(True)" && i + 1 < entries.Count && entries[i + 1] == "Flop") continue;
+            if (PopupOf.TryGetValue(name, out var popup)) yield return popup;
+        }
+    }
 
     [GeneratedRegex(@"^\S+ On(\w+(?:\((?:True|False)\))?)$")]
     private static partial Regex EntryLine();
@@ -54,10 +73,14 @@ public sealed partial class EightDaysRunTests : LevelEndTestBase
             foreach (var level in levels.Split(' '))
             {
                 World.Log.Clear();
+                Popups.Seen.Clear();
                 int gold = PlayeData.GetGold();
                 PlayLevel(level, shareIt: day == 1);
                 if (level.Contains('a')) AssertTaken(level);
-                opened.Add(string.Join(" ", Entries()));
+                var entries = Entries().ToList();
+                opened.Add(string.Join(" ", entries));
+                // Each popup the dispatcher opened really came up, and the player answered it, in that order.
+                Assert.Equal(PopupsOpenedBy(entries), Popups.Seen);
                 Assert.True(PlayeData.GetGold() > gold, $"day {day}: no gold from level {level}");
                 Host.Clock.Advance(TimeSpan.FromMinutes(10));
             }
