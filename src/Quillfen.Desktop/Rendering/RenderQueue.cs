@@ -12,6 +12,8 @@ internal sealed class RenderQueue
     private static readonly Engine.Material DefaultMaterial = new(new Engine.Color(0.7f, 0.7f, 0.72f), "Default");
     private readonly Dictionary<BatchKey, Batch> _byKey = new();
     private readonly List<Batch> _all = new();
+    private readonly List<Batch> _spare = new();
+    private const int IdleFramesBeforeReuse = 30;
     private readonly List<Transform> _stack = new();
     private TransparentItem[] _transparent = new TransparentItem[32];
     private Matrix4x4[] _shadows = new Matrix4x4[64];
@@ -68,7 +70,7 @@ internal sealed class RenderQueue
             if (b.Count > 0) { Active.Add(b); b.IdleFrames = 0; }
             else b.IdleFrames++;
         }
-        if (_all.Count > 256) DropIdleBatches();
+        RetireIdleBatches();
     }
 
     private void Clear()
@@ -138,7 +140,7 @@ internal sealed class RenderQueue
         var key = new BatchKey(mesh, detail, mirrored, color, emission, large);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(key);
+            batch = NewBatch(key);
             _byKey.Add(key, batch);
             _all.Add(batch);
         }
@@ -158,14 +160,28 @@ internal sealed class RenderQueue
             Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, GroundY + 0.02f, pos.Z));
     }
 
-    // Keys come from material values, so animated colours would grow the table without bound.
-    private void DropIdleBatches()
+    // Keys come from material values, so an animated colour (a hit flash fading) makes a new key
+    // each frame: a batch unused for a while leaves the table and waits, arrays and all, for the
+    // next new key, so a fight's flashes neither grow the table nor make garbage.
+    private void RetireIdleBatches()
     {
         for (int i = _all.Count - 1; i >= 0; i--)
         {
-            if (_all[i].IdleFrames < 120) continue;
-            _byKey.Remove(_all[i].Key);
+            var b = _all[i];
+            if (b.IdleFrames < IdleFramesBeforeReuse) continue;
+            _byKey.Remove(b.Key);
             _all.RemoveAt(i);
+            _spare.Add(b);
         }
+    }
+
+    private Batch NewBatch(in BatchKey key)
+    {
+        if (_spare.Count == 0) return new Batch(key);
+        var b = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        b.Key = key;
+        b.IdleFrames = 0;
+        return b;
     }
 }

@@ -124,4 +124,28 @@ public class RenderQueueTests
         for (int i = 0; i < 10; i++) _queue.Collect(_world, _camera);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A hit flash fades through a new colour each frame, so each frame brings a new batch key.
+    [Fact]
+    public void Collect_ColourChangingEveryFrame_ReusesRetiredBatchesAndKeepsTheTableSmall()
+    {
+        TestScene.BuildBattle(_world, 40, 20, 30);
+        var flash = new Material(Color.white);
+        Add(new Vector3(0, 0, 8), flash);
+        void Frames(int n, int from)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                flash.color = new Color(1f, (from + i) % 997 / 997f, 0.5f);
+                _queue.Collect(_world, _camera);
+            }
+        }
+        Frames(200, 0);
+        int batches = _queue.Active.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300, 200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(batches, _queue.Active.Count);
+        Assert.Equal(1, _queue.Active.Single(b => b.Key.Color.X == 1f && b.Key.Color.Z == 0.5f).Count);
+    }
 }
