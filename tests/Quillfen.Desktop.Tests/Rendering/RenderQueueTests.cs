@@ -70,7 +70,8 @@ public class RenderQueueTests
         Assert.Equal(2, _queue.Active.Sum(b => b.Count));
     }
 
-    // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12 (z > 69).
+    // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12
+    // (z > 69). A capsule's curves (caps and girth) are as big as the sphere's, though it is twice as long.
     [Theory]
     [InlineData(PrimitiveMesh.Sphere, 4f, false, 0)]
     [InlineData(PrimitiveMesh.Sphere, 50f, false, 1)]
@@ -79,6 +80,9 @@ public class RenderQueueTests
     [InlineData(PrimitiveMesh.Sphere, 50f, true, 3)]
     [InlineData(PrimitiveMesh.Sphere, 300f, true, 4)]
     [InlineData(PrimitiveMesh.Capsule, 300f, true, 4)]
+    [InlineData(PrimitiveMesh.Capsule, 20f, true, 2)]
+    [InlineData(PrimitiveMesh.Capsule, 50f, true, 3)]
+    [InlineData(PrimitiveMesh.Capsule, 100f, true, 4)]
     [InlineData(PrimitiveMesh.Box, 300f, true, 0)]
     public void Collect_RoundShapes_PickTheirMeshBySizeOnScreen(PrimitiveMesh mesh, float distance, bool threeLevels, int detail)
     {
