@@ -97,9 +97,7 @@ internal sealed class RenderQueue
             CulledCount++;
             return;
         }
-        int detail = PrimitiveMeshBuilder.IsRound(mr.mesh)
-            ? Settings.DetailFor(pixels * PrimitiveMeshBuilder.RoundRadius(mr.mesh) / PrimitiveMeshBuilder.BoundingRadius(mr.mesh))
-            : 0;
+        int detail = Settings.DetailForShape(mr.mesh, pixels);
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;

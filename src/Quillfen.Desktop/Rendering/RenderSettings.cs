@@ -1,3 +1,5 @@
+using Quillfen.Engine;
+
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
@@ -69,7 +71,20 @@ public sealed class RenderSettings
         BakeRigidParts = other.BakeRigidParts;
     }
 
-    /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>
+    /// <summary>
+    /// Mesh detail level of <paramref name="mesh"/> whose bounding sphere spans
+    /// <paramref name="boundingPixels"/> canvas pixels of radius. With three levels the choice
+    /// follows the size of the shape's curves (a capsule's caps, not its whole length: a shot's
+    /// trail); with two, the bounding sphere, as before.
+    /// </summary>
+    public int DetailForShape(PrimitiveMesh mesh, float boundingPixels)
+    {
+        if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
+        if (ThreeDetailLevels) boundingPixels *= PrimitiveMeshBuilder.RoundRadius(mesh) / PrimitiveMeshBuilder.BoundingRadius(mesh);
+        return DetailFor(boundingPixels);
+    }
+
+    /// <summary>Mesh detail level of a round shape whose curves span <paramref name="pixels"/> canvas pixels of radius.</summary>
     public int DetailFor(float pixels) => ThreeDetailLevels
         ? pixels < TinyBelowPixels ? 4 : pixels < CoarseBelowPixels ? 3 : 2
         : pixels < CoarseBelowPixels ? 1 : 0;

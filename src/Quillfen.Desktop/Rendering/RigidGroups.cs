@@ -111,7 +111,9 @@ internal sealed class RigidGroups
             var child = children[_leaves[i]];
             var mr = (MeshRenderer)child.gameObject.Components[0];
             var ls = child.localScale;
-            float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.RoundRadius(mr.mesh);
+            // By the part's bounding sphere: a figure's limbs and body at the coarser level its
+            // curves alone would pick show in a close look, and the figures are what is looked at.
+            float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
             int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? queue.Settings.DetailFor(pixelsPerLocal * r) : 0;
             _details[i] = detail;
             var mat = mr.materials[0];

@@ -71,7 +71,8 @@ public class RenderQueueTests
     }
 
     // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12
-    // (z > 69). A capsule's curves (caps and girth) are as big as the sphere's, though it is twice as long.
+    // (z > 69). With three levels a capsule's curves (caps and
+    // girth) count, as big as the sphere's though it is twice as long; with two, its bounding sphere.
     [Theory]
     [InlineData(PrimitiveMesh.Sphere, 4f, false, 0)]
     [InlineData(PrimitiveMesh.Sphere, 50f, false, 1)]
@@ -83,6 +84,7 @@ public class RenderQueueTests
     [InlineData(PrimitiveMesh.Capsule, 20f, true, 2)]
     [InlineData(PrimitiveMesh.Capsule, 50f, true, 3)]
     [InlineData(PrimitiveMesh.Capsule, 100f, true, 4)]
+    [InlineData(PrimitiveMesh.Capsule, 50f, false, 0)]
     [InlineData(PrimitiveMesh.Box, 300f, true, 0)]
     public void Collect_RoundShapes_PickTheirMeshBySizeOnScreen(PrimitiveMesh mesh, float distance, bool threeLevels, int detail)
     {
