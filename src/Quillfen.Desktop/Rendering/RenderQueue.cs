@@ -97,14 +97,18 @@ internal sealed class RenderQueue
             CulledCount++;
             return;
         }
-        int detail = Settings.DetailForShape(mr.mesh, pixels);
+        // Solid shapes by their bounding sphere, as a figure's parts are chosen when they are joined
+        // (a part must not change its mesh when its figure's look is joined); blended glows and
+        // trails by the size of their curves, as they are soft at the edge and never joined.
+        int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? Settings.DetailFor(pixels) : 0;
+        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels) : 0;
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
         var mats = mr.materials;
-        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
-            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, large, mats[m], model, pos, camPos, camFwd);
+            if (mats[m] != null) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, mats[m], model, pos, camPos, camFwd);
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
@@ -116,7 +120,7 @@ internal sealed class RenderQueue
     internal static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
-    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    private void AddSurface(PrimitiveMesh mesh, int detail, int blendedDetail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
     {
         float opacity = mat.Opacity;
         if (opacity <= 0f) return;
@@ -130,7 +134,7 @@ internal sealed class RenderQueue
             ref var item = ref _transparent[TransparentCount++];
             item.Depth = Vector3.Dot(pos - camPos, camFwd);
             item.Mesh = mesh;
-            item.Detail = Settings.BlendedRuns ? detail : 0;
+            item.Detail = blendedDetail;
             item.Mirrored = mirrored;
             item.Color = color;
             item.Emission = emission;

@@ -72,10 +72,10 @@ public sealed class RenderSettings
     }
 
     /// <summary>
-    /// Mesh detail level of <paramref name="mesh"/> whose bounding sphere spans
-    /// <paramref name="boundingPixels"/> canvas pixels of radius. With three levels the choice
-    /// follows the size of the shape's curves (a capsule's caps, not its whole length: a shot's
-    /// trail); with two, the bounding sphere, as before.
+    /// Mesh detail level of a blended <paramref name="mesh"/> (a glow, a shot's trail) whose bounding
+    /// sphere spans <paramref name="boundingPixels"/> canvas pixels of radius. With three levels the
+    /// choice follows the size of the shape's curves (a capsule's caps, not its whole length); with
+    /// two, the bounding sphere.
     /// </summary>
     public int DetailForShape(PrimitiveMesh mesh, float boundingPixels)
     {

@@ -111,8 +111,7 @@ internal sealed class RigidGroups
             var child = children[_leaves[i]];
             var mr = (MeshRenderer)child.gameObject.Components[0];
             var ls = child.localScale;
-            // By the part's bounding sphere: a figure's limbs and body at the coarser level its
-            // curves alone would pick show in a close look, and the figures are what is looked at.
+            // By the part's bounding sphere, as the scene walk picks a part drawn on its own.
             float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
             int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? queue.Settings.DetailFor(pixelsPerLocal * r) : 0;
             _details[i] = detail;

@@ -71,8 +71,7 @@ public class RenderQueueTests
     }
 
     // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12
-    // (z > 69). With three levels a capsule's curves (caps and
-    // girth) count, as big as the sphere's though it is twice as long; with two, its bounding sphere.
+    // (z > 69); a solid capsule goes by its bounding sphere, twice as big.
     [Theory]
     [InlineData(PrimitiveMesh.Sphere, 4f, false, 0)]
     [InlineData(PrimitiveMesh.Sphere, 50f, false, 1)]
@@ -81,10 +80,7 @@ public class RenderQueueTests
     [InlineData(PrimitiveMesh.Sphere, 50f, true, 3)]
     [InlineData(PrimitiveMesh.Sphere, 300f, true, 4)]
     [InlineData(PrimitiveMesh.Capsule, 300f, true, 4)]
-    [InlineData(PrimitiveMesh.Capsule, 20f, true, 2)]
-    [InlineData(PrimitiveMesh.Capsule, 50f, true, 3)]
-    [InlineData(PrimitiveMesh.Capsule, 100f, true, 4)]
-    [InlineData(PrimitiveMesh.Capsule, 50f, false, 0)]
+    [InlineData(PrimitiveMesh.Capsule, 50f, true, 2)]
     [InlineData(PrimitiveMesh.Box, 300f, true, 0)]
     public void Collect_RoundShapes_PickTheirMeshBySizeOnScreen(PrimitiveMesh mesh, float distance, bool threeLevels, int detail)
     {
@@ -92,6 +88,24 @@ public class RenderQueueTests
         Add(new Vector3(0, 0, distance), new Material(Color.white), mesh);
         _queue.Collect(_world, _camera);
         Assert.Equal(detail, Assert.Single(_queue.Active).Key.Detail);
+    }
+
+    // A blended capsule (a shot's trail) goes by its curves, as big as the unit sphere's though it is
+    // twice as long; without the blended runs every blended surface keeps the full mesh.
+    [Theory]
+    [InlineData(20f, true, true, 2)]
+    [InlineData(50f, true, true, 3)]
+    [InlineData(100f, true, true, 4)]
+    [InlineData(100f, false, true, 1)]
+    [InlineData(50f, true, false, 0)]
+    public void Collect_BlendedCapsules_PickTheirMeshByTheSizeOfTheirCurves(float distance, bool threeLevels, bool blendedRuns, int detail)
+    {
+        _queue.Settings.ThreeDetailLevels = threeLevels;
+        _queue.Settings.BlendedRuns = blendedRuns;
+        Add(new Vector3(0, 0, distance), new Material(Color.white) { alpha = 0.5f }, PrimitiveMesh.Capsule);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(1, _queue.TransparentCount);
+        Assert.Equal(detail, _queue.Transparent[0].Detail);
     }
 
     [Fact]
