@@ -17,7 +17,7 @@ namespace Quillfen.Desktop.Bench;
 /// and prints what the fight held, the median and 99th-percentile frame time with its split into
 /// simulation, scene walk, draw submission and swap, the managed bytes allocated per frame (over all
 /// frames, and over the frames that made no new object: steady play, without waves coming in or
-/// gates adding soldiers) and the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--bench-level N",
+/// gates adding soldiers, nor the frames after, where the new objects start) and the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--bench-level N",
 /// "--squads A,B,C", "--window WxH", "--lever NAME" (one of the renderer variants of
 /// "--bench render" instead of all switches on), "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
 /// "--overlay" (the frame overlay shown, as F3 shows it in the game) and "--alloc-trace" (each timed
@@ -112,23 +112,30 @@ public static class FrameBench
         var split = new FrameSplit(frames);
         long steadyBytes = 0;
         long largest = 0;
-        int steadyFrames = 0, allocating = 0;
+        int steadyFrames = 0, allocating = 0, steadyAllocating = 0;
+        bool madeBefore = true;
         int gen0 = GC.CollectionCount(0);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames && !host.ShouldClose; f++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             int o0 = world.ObjectCount;
+            long made = world.AwakenedCount;
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(Step);
             split.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host);
             long da = GC.GetAllocatedBytesForCurrentThread() - a0;
             if (da > 0) allocating++;
             largest = Math.Max(largest, da);
-            if (world.ObjectCount <= o0)
+            // Steady play: no object made this frame nor the one before, whose new objects start in
+            // this one (a fallen enemy's gold label is made as the enemy goes, so counts do not tell).
+            bool steady = world.AwakenedCount == made && !madeBefore;
+            madeBefore = world.AwakenedCount != made;
+            if (steady)
             {
                 steadyFrames++;
                 steadyBytes += da;
+                if (da > 0) steadyAllocating++;
             }
             if (trace != null && da > 0) Console.Error.WriteLine($"{prefix}: frame {f} allocated {da} bytes, objects {o0} -> {world.ObjectCount}");
             fight.Sample();
@@ -156,6 +163,7 @@ public static class FrameBench
         BenchOutput.Line(prefix + ".alloc.largest_frame", largest, "bytes");
         BenchOutput.Line(prefix + ".alloc.steady_frames", steadyFrames, "frames");
         BenchOutput.Line(prefix + ".alloc.steady_per_frame", steadyBytes / (double)Math.Max(steadyFrames, 1), "bytes");
+        BenchOutput.Line(prefix + ".alloc.steady_frames_allocating", steadyAllocating, "frames");
         BenchOutput.Line(prefix + ".gen0_per_second", gen0 / (measured * Step), "collections");
         BenchOutput.Line(prefix + ".still_playing", game != null && game.IsPlaying ? 1 : 0, "yes");
     }
