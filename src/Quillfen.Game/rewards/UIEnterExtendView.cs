@@ -49,16 +49,14 @@ internal static class UIEnterExtendView
         var holder = Ui.Node(stage, "Items", size: new Vector2(300f, 220f), position: new Vector2(0f, 20f)).transform;
         holder.localScale = new Vector3(2.2f, 2.2f, 1f);
         for (int id = 0; id < SoldiersWeapons.Count; id++)
-            popup.WeaponStandIns.Add(StandIn(holder, "Weapon" + id, item => WeaponPictures.Draw(item, id)));
+            popup.WeaponStandIns.Add(Hidden(SignInArt.Weapon(holder, id, Vector2.Zero, 1f)));
         for (int id = 0; id < Soldiers.SkinCount; id++)
-            popup.CharacterStandIns.Add(StandIn(holder, "Character" + id, item => CharacterPortraits.Draw(item, id)));
+            popup.CharacterStandIns.Add(Hidden(SignInArt.Character(holder, id, Vector2.Zero, 1f)));
     }
 
-    private static GameObject StandIn(Transform holder, string name, Action<Transform> draw)
+    private static GameObject Hidden(Transform picture)
     {
-        var item = Ui.Node(holder, name, size: new Vector2(300f, 220f)).transform;
-        draw(item);
-        item.gameObject.SetActive(false);
-        return item.gameObject;
+        picture.gameObject.SetActive(false);
+        return picture.gameObject;
     }
 }
