@@ -29,9 +29,14 @@ public class UIEnterExtend : Component
     public Sprite? WeaponIcon;
     public Sprite? SkinIcon;
 
+    /// <summary>A flat picture of each weapon and each character (by index), shown for the recommended item while no picture is given.</summary>
+    public List<GameObject> WeaponStandIns = new();
+    public List<GameObject> CharacterStandIns = new();
+
     private Action? _enter;
     private Action? _ad;
     private int _shownKind = -1;
+    private int _shownItem = -1;
 
     public override void Awake()
     {
@@ -76,12 +81,28 @@ public class UIEnterExtend : Component
     public override void Update()
     {
         int kind = AdsManger.EnterExtendType != 0 ? 1 : 0;
-        if (kind == _shownKind) return;
+        // The item itself stands in for a missing picture; the kind's mark when there is none of it either.
+        int item = _RawImage is { enabled: true } ? -1 : AdsManger._instance?.EnterExtendIndex ?? -1;
+        if (kind == _shownKind && item == _shownItem) return;
         _shownKind = kind;
-        if (KindIcon != null) KindIcon.sprite = kind == 1 ? SkinIcon : WeaponIcon;
+        _shownItem = item;
+        bool drawn = ShowStandIn(kind == 1 ? CharacterStandIns : WeaponStandIns, item);
+        ShowStandIn(kind == 1 ? WeaponStandIns : CharacterStandIns, -1);
+        if (KindIcon != null)
+        {
+            KindIcon.sprite = kind == 1 ? SkinIcon : WeaponIcon;
+            KindIcon.enabled = !drawn;
+        }
         if (TipsText == null) return;
         TipsText.text = GameManger.isChineseVersionID == 1
             ? kind == 1 ? NewSkinChinese : NewWeaponChinese
             : kind == 1 ? NewSkinEnglish : NewWeaponEnglish;
+    }
+
+    // Shows picture `item` of `pictures` alone; false when there is no such picture.
+    private static bool ShowStandIn(List<GameObject> pictures, int item)
+    {
+        for (int i = 0; i < pictures.Count; i++) pictures[i].SetActive(i == item);
+        return item >= 0 && item < pictures.Count;
     }
 }
