@@ -23,6 +23,7 @@ public sealed class Autopilot : IInputSource
     private readonly LanePlanner _planner = new();
     private readonly MenuDriver _menus = new();
     private readonly List<Footprint> _hazards = new();
+    private readonly List<Vector2> _paths = new();
     private readonly List<Goal> _goals = new();
     private float _laneWorld = float.NaN;
     private Vector3 _laneForward;
@@ -48,6 +49,9 @@ public sealed class Autopilot : IInputSource
     /// <summary>Whether it taps through the home, victory and defeat screens (on by default).</summary>
     public bool PlaysMenus { get; set; } = true;
 
+    /// <summary>Whether it steers during play (on by default); off, the squad runs straight on.</summary>
+    public bool Steers { get; set; } = true;
+
     /// <summary>Whether it spends the gold on squad and elite upgrades before each level.</summary>
     public bool BuysUpgrades
     {
@@ -71,10 +75,17 @@ public sealed class Autopilot : IInputSource
         Stick = Vector2.Zero;
         var game = GameManger._instance;
         if (game == null) return;
-        Losses.Observe(game);
         if (PlaysMenus) _menus.Step(_world);
         var level = LevelManger._instance;
-        if (game.IsPlaying && level.Exists() && !level!.PlayerIsEnd) Steer(game, level);
+        if (level.Exists() && !_scan.Knows(level!))
+        {
+            // A new level: look it over once, and count its losses afresh.
+            _scan.Scan(_world, level!);
+            Losses.Clear();
+            _laneWorld = float.NaN;
+        }
+        Losses.Observe(game);
+        if (Steers && game.IsPlaying && level.Exists() && !level!.PlayerIsEnd) Steer(game, level);
     }
 
     private void Steer(GameManger game, LevelManger level)
@@ -82,16 +93,10 @@ public sealed class Autopilot : IInputSource
         var anchor = level.PlayerPos;
         var mover = anchor?.GetComponent<PlayerPos>();
         if (anchor == null || mover == null || mover.PlayerIsEnd) return; // the squad is turning a corner
-        if (!_scan.Knows(level))
-        {
-            _scan.Scan(_world, level);
-            Losses.Clear();
-            _laneWorld = float.NaN;
-        }
         var frame = TrackFrame.Read(anchor);
         var s = Situation(game, level, mover, frame);
-        _scan.Fill(frame, s.Forward * LookAhead + 2f, s.Squad, game.IsPropAms ? game.PropAms : game.BulletType, _world.Time.timeAsDouble, _hazards, _goals);
-        Lane = _planner.Choose(s, _hazards, _goals);
+        _scan.Fill(frame, s.Forward * LookAhead + 2f, s.Squad, game.IsPropAms ? game.PropAms : game.BulletType, _world.Time.timeAsDouble, _hazards, _paths, _goals);
+        Lane = _planner.Choose(s, _hazards, _paths, _goals);
         _laneWorld = Vector3.Dot(frame.Origin, frame.Right) + Lane;
         _laneForward = frame.Forward;
         Stick = StickTowards(frame.Right * Lane);

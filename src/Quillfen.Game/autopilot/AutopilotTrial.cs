@@ -20,6 +20,30 @@ public static class AutopilotTrial
         SetUpgrades(level, upgrades);
         world.Scenes.LoadNow(MainScene.Name);
         var pilot = Autopilot.Install(world);
+        return PlayOut(host, pilot, level, upgrades, seed);
+    }
+
+    /// <summary>
+    /// Level <paramref name="level"/> (or the test track) played at once with a squad of
+    /// <paramref name="squad"/> soldiers, the saved data untouched; the result's gold is that of
+    /// the starting upgrades.
+    /// </summary>
+    public static TrialResult PlaySquad(int level, int squad, int seed, bool steers = true)
+    {
+        using var host = new HeadlessHost(seed);
+        var world = host.World;
+        GameContent.Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        var pilot = Autopilot.Install(world);
+        pilot.PlaysMenus = false;
+        pilot.Steers = steers;
+        GameManger._instance!.PlayLevel(level, squad);
+        return PlayOut(host, pilot, level, 1, seed);
+    }
+
+    private static TrialResult PlayOut(HeadlessHost host, Autopilot pilot, int level, int upgrades, int seed)
+    {
+        var world = host.World;
         var game = GameManger._instance!;
         host.RunUntil(() => game.IsGamePlay, 60 * 30);
         double start = world.Time.timeAsDouble;

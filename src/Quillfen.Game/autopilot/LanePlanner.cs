@@ -31,7 +31,7 @@ internal sealed class LanePlanner
     /// <summary>The lane chosen last, and the soldiers the plan expects its hazards to take.</summary>
     public float ExpectedLoss { get; private set; }
 
-    public float Choose(in Situation s, List<Footprint> hazards, List<Goal> goals)
+    public float Choose(in Situation s, List<Footprint> hazards, List<Vector2> paths, List<Goal> goals)
     {
         float best = 0, bestCost = float.MaxValue, bestLoss = 0;
         float span = s.MaxAcross - s.MinAcross;
@@ -39,7 +39,7 @@ internal sealed class LanePlanner
         for (int i = 0; i < lanes; i++)
         {
             float lane = lanes == 1 ? (s.MinAcross + s.MaxAcross) * 0.5f : s.MinAcross + span * i / (lanes - 1);
-            float loss = Loss(s, lane, hazards);
+            float loss = Loss(s, lane, hazards, paths);
             float gain = Gain(s, lane, goals);
             float cost = loss - gain
                 + 0.06f * MathF.Abs(lane - s.Previous)
@@ -64,7 +64,7 @@ internal sealed class LanePlanner
         return new Vector2(s.Forward * t, Math.Clamp(across, s.MinAcross, s.MaxAcross));
     }
 
-    private static float Loss(in Situation s, float lane, List<Footprint> hazards)
+    private static float Loss(in Situation s, float lane, List<Footprint> hazards, List<Vector2> paths)
     {
         float total = 0;
         for (int h = 0; h < hazards.Count; h++)
@@ -74,7 +74,7 @@ internal sealed class LanePlanner
             for (int k = 0; k <= Steps; k++)
             {
                 float t = k * StepSeconds;
-                float gap = f.DistanceAt(At(s, lane, t), t) - f.Radius - s.SquadRadius - Margin;
+                float gap = f.DistanceAt(At(s, lane, t), t, k, paths) - f.Radius - s.SquadRadius - Margin;
                 if (gap >= 0) continue;
                 // The deeper the hazard reaches into the formation, the more of it is lost.
                 float share = Math.Clamp(-gap / (2f * s.SquadRadius + Margin), 0.05f, 1f);
@@ -92,14 +92,17 @@ internal sealed class LanePlanner
         {
             var g = goals[i];
             if (!Takes(s, lane, g, -0.3f)) continue;
-            total += g.Value;
-            // Two gates of one row both in reach: count only the poorer one, as either may fire first.
-            for (int j = i + 1; j < goals.Count; j++)
+            float value = g.Value;
+            bool counted = false;
+            // Gates of one row all in reach: either may fire first, so count the poorest, once.
+            for (int j = 0; j < goals.Count && g.InRow; j++)
             {
                 var o = goals[j];
-                if (g.InRow && o.InRow && MathF.Abs(o.At.X - g.At.X) < 1f && Takes(s, lane, o, 0.1f))
-                    total -= MathF.Max(g.Value, o.Value);
+                if (j == i || !o.InRow || MathF.Abs(o.At.X - g.At.X) >= 1f || !Takes(s, lane, o, 0.3f)) continue;
+                value = MathF.Min(value, o.Value);
+                if (j < i && Takes(s, lane, o, -0.3f)) counted = true;
             }
+            if (!counted) total += value;
         }
         return total;
     }

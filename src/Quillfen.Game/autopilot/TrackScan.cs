@@ -28,7 +28,26 @@ internal sealed class TrackScan
         public HazardKind Kind;
     }
 
+    // A mallet's head turning round its hub, worked out step by step.
+    private struct Spinner
+    {
+        public Transform Hub, Head;
+        public Vector3 Axis;
+        public float Speed, Radius;
+        public bool Swings;
+    }
+
+    // A ball rolling down its lane and starting again at the mouth.
+    private struct Roller
+    {
+        public Transform Ball, Mouth;
+        public Vector3 Heading;
+        public float Speed, Run, Radius;
+    }
+
     private LevelManger? _level;
+    private readonly List<Spinner> _spinners = new();
+    private readonly List<Roller> _rollers = new();
     private readonly List<Swept> _swept = new();
     private readonly List<GunArraySwitch> _guns = new();
     private readonly List<Swept> _gunLanes = new();
@@ -52,6 +71,8 @@ internal sealed class TrackScan
     {
         _level = level;
         _swept.Clear();
+        _spinners.Clear();
+        _rollers.Clear();
         world.FindObjectsOfType(_mallets);
         foreach (var m in _mallets) AddMallet(m);
         world.FindObjectsOfType(_chutes);
@@ -97,22 +118,12 @@ internal sealed class TrackScan
         if (head == null) return;
         var (min, max) = head.bounds;
         float half = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
-        var h = hub.position;
         var p = head.transform.position;
-        if (m.Type is 1 or 3)
+        if (m.Type is 1 or 2 or 3)
         {
-            float arm = new Vector2(p.X - h.X, p.Z - h.Z).Length();
-            _swept.Add(new Swept { A = h, B = h, Radius = arm + half, Kind = HazardKind.Mallet });
-        }
-        else if (m.Type == 2)
-        {
-            // It swings round over the lane: only the low part of the circle reaches a soldier.
-            float arm = Vector3.Distance(h, p);
-            float low = h.Y - SoldierHeight;
-            float reach = low >= arm ? 0f : MathF.Sqrt(MathF.Max(0f, arm * arm - low * low));
-            var along = m.transform.forward * reach;
-            float across = MathF.Min(max.X - min.X, max.Z - min.Z) * 0.5f;
-            _swept.Add(new Swept { A = h - along, B = h + along, Radius = MathF.Max(across, 0.65f) + 0.35f, Kind = HazardKind.Mallet });
+            // The mallet turns its hub by these angles a second (see ObstacleMallet).
+            var axis = m.Type == 2 ? m.transform.right : m.transform.up;
+            _spinners.Add(new Spinner { Hub = hub, Head = head.transform, Axis = axis, Speed = m.Speed, Radius = half, Swings = m.Type == 2 });
         }
         else _swept.Add(new Swept { A = p, B = p, Radius = half, Kind = HazardKind.Mallet });
     }
@@ -131,8 +142,7 @@ internal sealed class TrackScan
         }
         float a = roller.angle * MathF.PI / 180f;
         var heading = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-        var mouth = chute.transform.position;
-        _swept.Add(new Swept { A = mouth, B = mouth + heading * chute.Run, Radius = radius, Kind = HazardKind.IronBall });
+        _rollers.Add(new Roller { Ball = ball, Mouth = chute.transform, Heading = heading, Speed = roller.Speed, Run = chute.Run, Radius = radius });
     }
 
     private void AddMillstone(ObstacleMillstone s)
@@ -183,11 +193,14 @@ internal sealed class TrackScan
     /// Fills <paramref name="hazards"/> and <paramref name="goals"/> with what lies within
     /// <paramref name="ahead"/> units in front of the squad (and a little behind), as seen now.
     /// </summary>
-    public void Fill(in TrackFrame frame, float ahead, int squad, int weapon, double now, List<Footprint> hazards, List<Goal> goals)
+    public void Fill(in TrackFrame frame, float ahead, int squad, int weapon, double now, List<Footprint> hazards, List<Vector2> paths, List<Goal> goals)
     {
         hazards.Clear();
+        paths.Clear();
         goals.Clear();
         foreach (var s in _swept) AddIfNear(frame, ahead, s, Vector3.Zero, 0f, hazards);
+        foreach (var spin in _spinners) AddSpinner(frame, ahead, spin, hazards, paths);
+        foreach (var roll in _rollers) AddRoller(frame, ahead, roll, hazards, paths);
         for (int g = 0; g < _guns.Count; g++)
         {
             var gun = _guns[g];
@@ -230,6 +243,47 @@ internal sealed class TrackScan
         }
     }
 
+    private static void AddSpinner(in TrackFrame frame, float ahead, in Spinner spin, List<Footprint> hazards, List<Vector2> paths)
+    {
+        if (!spin.Hub.gameObject.IsAlive) return;
+        var hub = spin.Hub.position;
+        var offset = spin.Head.position - hub;
+        if (!Near(frame, ahead, hub, offset.Length() + spin.Radius)) return;
+        int start = paths.Count;
+        for (int k = 0; k <= LanePlanner.Steps; k++)
+        {
+            var turn = EulerMath.FromEuler(spin.Axis * (spin.Speed * k * LanePlanner.StepSeconds));
+            var head = hub + Vector3.Transform(offset, turn);
+            // A hammer swinging round only reaches the soldiers at the low part of its circle.
+            bool low = !spin.Swings || head.Y - spin.Radius < SoldierHeight;
+            paths.Add(low ? frame.Local(head) : new Vector2(float.NaN));
+        }
+        hazards.Add(new Footprint { Radius = spin.Radius + 0.1f, Kind = HazardKind.Mallet, Path = start });
+    }
+
+    private static void AddRoller(in TrackFrame frame, float ahead, in Roller roll, List<Footprint> hazards, List<Vector2> paths)
+    {
+        if (!roll.Ball.gameObject.IsAlive || roll.Run <= 0) return;
+        var mouth = roll.Mouth.position;
+        if (!Near(frame, ahead, mouth + roll.Heading * (roll.Run * 0.5f), roll.Run * 0.5f + roll.Radius)) return;
+        var rolled = roll.Ball.position - mouth;
+        float from = MathF.Sqrt(rolled.X * rolled.X + rolled.Z * rolled.Z);
+        int start = paths.Count;
+        for (int k = 0; k <= LanePlanner.Steps; k++)
+        {
+            float d = from + roll.Speed * k * LanePlanner.StepSeconds;
+            d -= MathF.Floor(d / roll.Run) * roll.Run;
+            paths.Add(frame.Local(mouth + roll.Heading * d));
+        }
+        hazards.Add(new Footprint { Radius = roll.Radius, Kind = HazardKind.IronBall, Path = start });
+    }
+
+    private static bool Near(in TrackFrame frame, float ahead, Vector3 at, float reach)
+    {
+        float along = frame.Local(at).X;
+        return along > -reach - 6f && along < ahead + reach;
+    }
+
     private static float Power(int weapon) => weapon >= 0 && weapon < WeaponPower.Length ? WeaponPower[weapon] : 1f;
 
     private static void AddBridge(in TrackFrame frame, float ahead, Footbridge bridge, float reach, List<Footprint> hazards)
@@ -261,7 +315,7 @@ internal sealed class TrackScan
         var v = frame.LocalDirection(velocity);
         float reach = s.Radius + v.Length() * 3f + 6f;
         if (MathF.Max(a.X, b.X) < -reach || MathF.Min(a.X, b.X) > ahead + reach) return;
-        hazards.Add(new Footprint { A = a, B = b, Radius = s.Radius, Velocity = v, Delay = delay, Kind = s.Kind });
+        hazards.Add(new Footprint { A = a, B = b, Radius = s.Radius, Velocity = v, Delay = delay, Kind = s.Kind, Path = -1 });
     }
 
     private static void AddGoal(in TrackFrame frame, float ahead, Vector3 at, float half, float value, bool bySoldiers, bool inRow, List<Goal> goals)
