@@ -22,10 +22,12 @@ public sealed class Autopilot : IInputSource
     private readonly TrackScan _scan = new();
     private readonly LanePlanner _planner = new();
     private readonly MenuDriver _menus = new();
-    private readonly List<Footprint> _hazards = new();
-    private readonly List<Vector2> _paths = new();
-    private readonly List<Goal> _goals = new();
+    // Sized for a busy stretch of track up front, so no list grows in the middle of play.
+    private readonly List<Footprint> _hazards = new(64);
+    private readonly List<Vector2> _paths = new(16 * (LanePlanner.Steps + 1));
+    private readonly List<Goal> _goals = new(32);
     private float _laneWorld = float.NaN;
+    private LevelManger? _counted;
     private Vector3 _laneForward;
 
     private Autopilot(World world, IInputSource? player)
@@ -77,12 +79,10 @@ public sealed class Autopilot : IInputSource
         if (game == null) return;
         if (PlaysMenus) _menus.Step(_world);
         var level = LevelManger._instance;
-        if (level.Exists() && !_scan.Knows(level!))
+        if (level.Exists() && !ReferenceEquals(level, _counted))
         {
-            // A new level: look it over once, and count its losses afresh.
-            _scan.Scan(_world, level!);
-            Losses.Clear();
-            _laneWorld = float.NaN;
+            _counted = level;
+            Losses.Clear(); // a new level counts its losses afresh
         }
         Losses.Observe(game);
         if (Steers && game.IsPlaying && level.Exists() && !level!.PlayerIsEnd) Steer(game, level);
@@ -93,7 +93,13 @@ public sealed class Autopilot : IInputSource
         var anchor = level.PlayerPos;
         var mover = anchor?.GetComponent<PlayerPos>();
         if (anchor == null || mover == null || mover.PlayerIsEnd) return; // the squad is turning a corner
-        var frame = TrackFrame.Read(anchor);
+        if (!_scan.Knows(level))
+        {
+            // Looked over once play is under way, with every part of the level in its place.
+            _scan.Scan(_world, level);
+            _laneWorld = float.NaN;
+        }
+        var frame = TrackFrame.Read(anchor, _scan);
         var s = Situation(game, level, mover, frame);
         _scan.Fill(frame, s.Forward * LookAhead + 2f, s.Squad, game.IsPropAms ? game.PropAms : game.BulletType, _world.Time.timeAsDouble, _hazards, _paths, _goals);
         Lane = _planner.Choose(s, _hazards, _paths, _goals);

@@ -10,14 +10,19 @@ namespace Quillfen.Game;
 /// </summary>
 public sealed class SquadLosses
 {
-    private const float Touch = 1.0f, Near = 2.2f;
+    // A soldier is last seen a frame before the contact that kills it: what touched it is within a
+    // soldier's width of that place. Enemies and blasts may have fallen away since, so they are also
+    // looked for a little further off.
+    private const float Touch = 0.6f, Near = 2.2f;
 
     private readonly int[] _counts = new int[Enum.GetValues<HazardKind>().Length];
-    private readonly List<GameObject> _known = new();
-    private readonly List<Vector3> _seenAt = new();
-    private readonly HashSet<GameObject> _knownSet = new();
-    private readonly HashSet<GameObject> _inSquad = new();
-    private readonly List<Collider> _near = new();
+    private const int Room = 512;
+
+    private readonly List<GameObject> _known = new(Room);
+    private readonly List<Vector3> _seenAt = new(Room);
+    private readonly HashSet<GameObject> _knownSet = new(Room);
+    private readonly HashSet<GameObject> _inSquad = new(Room);
+    private readonly List<Collider> _near = new(64);
 
     public int this[HazardKind kind] => _counts[(int)kind];
 
@@ -72,22 +77,31 @@ public sealed class SquadLosses
     {
         var physics = PhysicsWorld.For(World.Current!);
         if (physics == null) return HazardKind.Other;
-        physics.OverlapSphere(at + new Vector3(0, 0.5f, 0), Touch, _near);
-        var kind = Classify(strict: true);
+        var centre = at + new Vector3(0, 0.5f, 0);
+        physics.OverlapSphere(centre, Touch, _near);
+        var kind = Nearest(centre, strict: true);
         if (kind != HazardKind.Other) return kind;
-        physics.OverlapSphere(at + new Vector3(0, 0.5f, 0), Near, _near);
-        return Classify(strict: false);
+        physics.OverlapSphere(centre, Near, _near);
+        return Nearest(centre, strict: false);
     }
 
-    private HazardKind Classify(bool strict)
+    // The kind of the deadly collider nearest to the soldier.
+    private HazardKind Nearest(Vector3 centre, bool strict)
     {
         var found = HazardKind.Other;
+        float best = float.MaxValue;
         foreach (var c in _near)
         {
             var kind = KindOf(c);
             if (kind == HazardKind.Other) continue;
             if (!strict && kind is not (HazardKind.Enemy or HazardKind.Blast or HazardKind.Bridge)) continue;
-            if (found == HazardKind.Other || kind < found) found = kind;
+            var (min, max) = c.bounds;
+            float d = Vector3.DistanceSquared(centre, Vector3.Clamp(centre, min, max));
+            if (d < best)
+            {
+                best = d;
+                found = kind;
+            }
         }
         return found;
     }

@@ -5,7 +5,8 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The squad's view of the track: the leg it runs along (the travel direction rounded to the
-/// nearest axis), its right, and the room to the walls on both sides, found by looking sideways.
+/// nearest axis), its right, and the room to the walls on both sides, found by looking sideways
+/// at the walls the scan of the level found.
 /// </summary>
 internal struct TrackFrame
 {
@@ -15,7 +16,7 @@ internal struct TrackFrame
     public Vector3 Origin, Forward, Right;
     public float LeftRoom, RightRoom;
 
-    public static TrackFrame Read(Transform anchor)
+    public static TrackFrame Read(Transform anchor, TrackScan scan)
     {
         var travel = -anchor.forward;
         var f = MathF.Abs(travel.X) > MathF.Abs(travel.Z)
@@ -28,13 +29,10 @@ internal struct TrackFrame
             Right = Vector3.Cross(Vector3.UnitY, -f),
         };
         var eye = frame.Origin + new Vector3(0, 0.5f, 0);
-        frame.RightRoom = Room(eye, frame.Right);
-        frame.LeftRoom = Room(eye, -frame.Right);
+        frame.RightRoom = scan.Room(eye, frame.Right, OpenRoom);
+        frame.LeftRoom = scan.Room(eye, -frame.Right, OpenRoom);
         return frame;
     }
-
-    private static float Room(Vector3 eye, Vector3 side) =>
-        Physics.Raycast(eye, side, out var hit, 40f, 1 << Layers.Wall) ? hit.distance : OpenRoom;
 
     /// <summary>A world point as (along, across) from the anchor.</summary>
     public readonly Vector2 Local(Vector3 p)

@@ -63,6 +63,7 @@ internal sealed class TrackScan
     private readonly List<ObstacleMillstone> _stones = new();
     private readonly List<TrapPit> _pits = new();
     private readonly List<BoxCollider> _boxes = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> _walls = new();
 
     public bool Knows(LevelManger level) => ReferenceEquals(level, _level);
 
@@ -81,6 +82,10 @@ internal sealed class TrackScan
         foreach (var s in _stones) AddMillstone(s);
         world.FindObjectsOfType(_pits);
         foreach (var p in _pits) AddTrap(p);
+        _walls.Clear();
+        world.FindObjectsOfType(_boxes);
+        foreach (var box in _boxes)
+            if (box.gameObject.layer == Layers.Wall && !box.isTrigger) _walls.Add(box.bounds);
 
         world.FindObjectsOfType(_guns);
         _gunLanes.Clear();
@@ -175,6 +180,42 @@ internal sealed class TrackScan
             var axis = wide ? t.right * ((size.X - size.Z) * 0.5f) : t.forward * ((size.Z - size.X) * 0.5f);
             _swept.Add(new Swept { A = c - axis, B = c + axis, Radius = MathF.Min(size.X, size.Z) * 0.5f, Kind = HazardKind.TrapDoor });
         }
+    }
+
+    /// <summary>Distance from <paramref name="eye"/> along <paramref name="side"/> to the nearest wall, or <paramref name="open"/> when none is that near.</summary>
+    public float Room(Vector3 eye, Vector3 side, float open)
+    {
+        float nearest = float.PositiveInfinity;
+        foreach (var (min, max) in _walls)
+        {
+            float t = RayEnters(eye, side, min, max);
+            if (t >= 0 && t < nearest) nearest = t;
+        }
+        return float.IsPositiveInfinity(nearest) ? open : nearest;
+    }
+
+    // Where a ray first meets a box (negative when it misses or starts inside it).
+    private static float RayEnters(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(da) < 1e-6f)
+            {
+                if (oa < lo || oa > hi) return -1f;
+                continue;
+            }
+            float t0 = (lo - oa) / da, t1 = (hi - oa) / da;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return -1f;
+        }
+        return enter > 0f ? enter : -1f;
     }
 
     // A gun's shots vanish at the launch point at its lane's far end (the farthest one on the gun).

@@ -25,11 +25,28 @@ public sealed class AutopilotTrackTests
     [Fact]
     public void A_squad_left_to_run_straight_on_loses_soldiers_and_each_loss_is_put_down_to_the_hazard_that_took_it()
     {
-        var run = AutopilotTrial.PlaySquad(LevelLibrary.TestLevel, 12, seed: 3, steers: false);
+        using var host = new HeadlessHost(3);
+        var world = host.World;
+        GameContent.Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        var pilot = Quillfen.Game.Autopilot.Install(world);
+        pilot.PlaysMenus = false;
+        pilot.Steers = false;
+        var game = GameManger._instance!;
+        game.PlayLevel(LevelLibrary.TestLevel, 12);
+        host.RunUntil(() => game.IsPlaying, 600);
+        host.RunUntil(() => !game.IsPlaying || LevelManger._instance!.PlayerIsEnd, 60 * 70);
+        pilot.Losses.Observe(game);
+
         // Down the middle of the test track: the mallet's head, the millstone's slide and the bridge's charge cross it.
-        Assert.True(run.Lost(HazardKind.Mallet) > 0, $"{string.Join(",", run.Losses)}");
-        Assert.True(run.Lost(HazardKind.Millstone) + run.Lost(HazardKind.Bridge) > 0, $"{string.Join(",", run.Losses)}");
-        Assert.Equal(0, run.Lost(HazardKind.Other));
+        var losses = pilot.Losses;
+        string seen = string.Join(", ", Enum.GetValues<HazardKind>().Select(k => $"{k} {losses[k]}"));
+        Assert.True(losses[HazardKind.Mallet] > 0 && losses[HazardKind.Millstone] + losses[HazardKind.Bridge] > 0, seen);
+        Assert.Equal(0, losses[HazardKind.Other]);
+        // A soldier that touches a hazard's deadly part says so in the log: as many as were put down to hazards.
+        int touched = world.Log.Lines.Count(l => l.Text.StartsWith("死亡", StringComparison.Ordinal));
+        int toObstacles = losses[HazardKind.Mallet] + losses[HazardKind.IronBall] + losses[HazardKind.Millstone] + losses[HazardKind.TrapDoor] + losses[HazardKind.GunArray];
+        Assert.True(touched == toObstacles, $"{touched} soldiers touched a hazard; {seen}");
     }
 
     [Fact]
