@@ -9,16 +9,9 @@ public sealed class AutopilotAllocationTests
     [Fact]
     public void Looking_planning_and_counting_allocate_nothing_in_a_frame_of_play()
     {
-        using var host = new HeadlessHost(4);
-        var world = host.World;
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-        var pilot = Quillfen.Game.Autopilot.Install(world);
-        pilot.PlaysMenus = false;
+        using var run = new PilotedRun(LevelLibrary.TestLevel, 20, seed: 4);
+        var (host, pilot, game) = (run.Host, run.Pilot, run.Game);
         IInputSource source = pilot;
-        var game = GameManger._instance!;
-        game.PlayLevel(LevelLibrary.TestLevel, 20);
-        host.RunUntil(() => game.IsPlaying, 600);
         host.Tick(120); // every list has met its largest size once
 
         int planned = 0;

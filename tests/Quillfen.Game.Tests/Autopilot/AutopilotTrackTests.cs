@@ -25,17 +25,9 @@ public sealed class AutopilotTrackTests
     [Fact]
     public void A_squad_left_to_run_straight_on_loses_soldiers_and_each_loss_is_put_down_to_the_hazard_that_took_it()
     {
-        using var host = new HeadlessHost(3);
-        var world = host.World;
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-        var pilot = Quillfen.Game.Autopilot.Install(world);
-        pilot.PlaysMenus = false;
-        pilot.Steers = false;
-        var game = GameManger._instance!;
-        game.PlayLevel(LevelLibrary.TestLevel, 12);
-        host.RunUntil(() => game.IsPlaying, 600);
-        host.RunUntil(() => !game.IsPlaying || LevelManger._instance!.PlayerIsEnd, 60 * 70);
+        using var run = new PilotedRun(LevelLibrary.TestLevel, 12, seed: 3, steers: false);
+        var (world, pilot, game) = (run.World, run.Pilot, run.Game);
+        run.Host.RunUntil(() => !game.IsPlaying || run.Level.PlayerIsEnd, 60 * 70);
         pilot.Losses.Observe(game);
 
         // Down the middle of the test track: the mallet's head, the millstone's slide and the bridge's charge cross it.
@@ -52,16 +44,8 @@ public sealed class AutopilotTrackTests
     [Fact]
     public void It_steers_through_the_stick_no_faster_sideways_than_a_player_can()
     {
-        using var host = new HeadlessHost(5);
-        var world = host.World;
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-        var pilot = Quillfen.Game.Autopilot.Install(world);
-        pilot.PlaysMenus = false;
-        var game = GameManger._instance!;
-        game.PlayLevel(LevelLibrary.TestLevel, 6);
-        host.RunUntil(() => game.IsPlaying, 600);
-        var level = LevelManger._instance!;
+        using var run = new PilotedRun(LevelLibrary.TestLevel, 6, seed: 5);
+        var (host, pilot, level) = (run.Host, run.Pilot, run.Level);
         var mover = level.PlayerPos!.GetComponent<PlayerPos>()!;
         float slide = mover.SlideSpeed * HeadlessHost.DefaultFrame * HeadlessHost.DefaultFrame;
         float widest = 0;
