@@ -82,6 +82,9 @@ public sealed class CommandLine
           --bench balance [--levels 1-20] [--upgrades 1,5,10,20] [--seeds 3] [--threads N]
                                     the autopilot plays every level headless at each upgrade
                                     state and prints win rate, soldiers, time, gold and losses
+          --bench campaign [--seed N]
+                                    the autopilot plays levels 1 to 25 in a row from a fresh
+                                    save, checking the saved data after every level
 
         Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;

@@ -17,5 +17,6 @@ public static class Benchmarks
         ["soak"] = SoakBench.Run,
         ["combat"] = CombatBench.Run,
         [BalanceBench.Name] = BalanceBench.Run,
+        [CampaignBench.Name] = CampaignBench.Run,
     };
 }

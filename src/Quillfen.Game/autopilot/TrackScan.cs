@@ -344,6 +344,12 @@ internal sealed class TrackScan
                 AddIfNear(frame, ahead, new Swept { A = p, B = p + t.forward * reach, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
                 continue;
             }
+            if (!enemy.IsWalking && !enemy.IsJumping && t.localPosition.Y > -EnemyFootbridge.Hop * 0.5f)
+            {
+                // Out of the trench and stopped: it has met a soldier and stands, deadly, for a second more.
+                AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
+                continue;
+            }
             float delay = enemy.IsWalking ? 0f : 0.35f;
             AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, run, delay, hazards);
         }
