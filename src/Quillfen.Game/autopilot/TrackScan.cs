@@ -45,7 +45,16 @@ internal sealed class TrackScan
         public float Speed, Run, Radius;
     }
 
+    // A millstone shuttling along its slide, last seen at local x LastX at time LastSeen.
+    private struct Slider
+    {
+        public ObstacleMillstone Stone;
+        public float Radius, LastX;
+        public double LastSeen;
+    }
+
     private LevelManger? _level;
+    private readonly List<Slider> _sliders = new();
     private readonly List<Spinner> _spinners = new();
     private readonly List<Roller> _rollers = new();
     private readonly List<Swept> _swept = new();
@@ -74,6 +83,7 @@ internal sealed class TrackScan
         _swept.Clear();
         _spinners.Clear();
         _rollers.Clear();
+        _sliders.Clear();
         world.FindObjectsOfType(_mallets);
         foreach (var m in _mallets) AddMallet(m);
         world.FindObjectsOfType(_chutes);
@@ -162,9 +172,8 @@ internal sealed class TrackScan
             radius = (max.X - min.X) * 0.5f;
         }
         bool slides = s.Type != 1 && s.Pos.Length >= 2 && s.Pos[0] != null && s.Pos[1] != null;
-        var a = slides ? s.Pos[0].position : move.position;
-        var b = slides ? s.Pos[1].position : move.position;
-        _swept.Add(new Swept { A = a, B = b, Radius = radius, Kind = HazardKind.Millstone });
+        if (slides) _sliders.Add(new Slider { Stone = s, Radius = radius, LastX = float.NaN, LastSeen = double.NaN });
+        else _swept.Add(new Swept { A = move.position, B = move.position, Radius = radius, Kind = HazardKind.Millstone });
     }
 
     private void AddTrap(TrapPit pit)
@@ -242,6 +251,7 @@ internal sealed class TrackScan
         foreach (var s in _swept) AddIfNear(frame, ahead, s, Vector3.Zero, 0f, hazards);
         foreach (var spin in _spinners) AddSpinner(frame, ahead, spin, hazards, paths);
         foreach (var roll in _rollers) AddRoller(frame, ahead, roll, hazards, paths);
+        for (int i = 0; i < _sliders.Count; i++) _sliders[i] = AddSlider(frame, ahead, now, _sliders[i], hazards, paths);
         for (int g = 0; g < _guns.Count; g++)
         {
             var gun = _guns[g];
@@ -317,6 +327,58 @@ internal sealed class TrackScan
             paths.Add(frame.Local(mouth + roll.Heading * d));
         }
         hazards.Add(new Footprint { Radius = roll.Radius, Kind = HazardKind.IronBall, Path = start });
+    }
+
+    // The slide is an ease-out run from end to end, TimeMove seconds each way; from where the stone
+    // is and how fast it goes now follows how far into its run it is, and so where it will be.
+    private static Slider AddSlider(in TrackFrame frame, float ahead, double now, Slider slide, List<Footprint> hazards, List<Vector2> paths)
+    {
+        var stone = slide.Stone;
+        var move = stone.MoveObj;
+        if (!stone.IsAlive || move == null) return slide;
+        var local = move.localPosition;
+        float x = local.X;
+        float gap = (float)(now - slide.LastSeen);
+        float v = gap > 1e-4f && gap < 0.05f ? (x - slide.LastX) / gap : float.NaN;
+        slide.LastX = x;
+        slide.LastSeen = now;
+        var parent = move.parent;
+        float x0 = stone.Pos[0].localPosition.X, x1 = stone.Pos[1].localPosition.X;
+        var world0 = parent?.TransformPoint(new Vector3(x0, local.Y, local.Z)) ?? stone.Pos[0].position;
+        var world1 = parent?.TransformPoint(new Vector3(x1, local.Y, local.Z)) ?? stone.Pos[1].position;
+        var sweep = new Swept { A = world0, B = world1, Radius = slide.Radius, Kind = HazardKind.Millstone };
+        if (!Near(frame, ahead, (world0 + world1) * 0.5f, Vector3.Distance(world0, world1) * 0.5f + slide.Radius)) return slide;
+        float time = stone.TimeMove;
+        // Heading for one end: the one it moves towards, or the other one when it rests on an end.
+        float to;
+        if (float.IsNaN(v) || time <= 0) { AddIfNear(frame, ahead, sweep, Vector3.Zero, 0f, hazards); return slide; }
+        if (MathF.Abs(v) > 1e-4f) to = v > 0 == x1 > x0 ? x1 : x0;
+        else if (x == x0) to = x1;
+        else if (x == x1) to = x0;
+        else { AddIfNear(frame, ahead, sweep, Vector3.Zero, 0f, hazards); return slide; }
+        // x(u) = from + (to - from)(2u - u²): the part of the run left is 2 (to - x) / (v T), or all of it from rest.
+        float left = MathF.Abs(v) > 1e-4f ? Math.Clamp(2f * (to - x) / (v * time), 0f, 1f) : 1f;
+        int start = paths.Count;
+        for (int k = 0; k <= LanePlanner.Steps; k++)
+        {
+            float t = k * LanePlanner.StepSeconds;
+            float at = x, target = to, remaining = left, other = to == x1 ? x0 : x1;
+            float leftTime = remaining * time;
+            while (t > leftTime && time > 0)
+            {
+                // This run ends; the next one starts back from this end.
+                t -= leftTime;
+                at = target;
+                (target, other) = (other, target);
+                remaining = 1f;
+                leftTime = time;
+            }
+            float r = remaining > 0 ? (remaining - t / time) / remaining : 0f;
+            float px = target - (target - at) * r * r;
+            paths.Add(frame.Local(parent?.TransformPoint(new Vector3(px, local.Y, local.Z)) ?? move.position));
+        }
+        hazards.Add(new Footprint { Radius = slide.Radius, Kind = HazardKind.Millstone, Path = start });
+        return slide;
     }
 
     private static bool Near(in TrackFrame frame, float ahead, Vector3 at, float reach)
