@@ -53,7 +53,17 @@ internal sealed class TrackScan
         public double LastSeen;
     }
 
+    // A trap door and its switch: the door is deadly only once the switch is pressed.
+    private struct Trap
+    {
+        public TrapPit Pit;
+        public TrapSwitch? Switch;
+        public Swept Door;
+        public bool SeenOpen;
+    }
+
     private LevelManger? _level;
+    private readonly List<Trap> _traps = new();
     private readonly List<Slider> _sliders = new();
     private readonly List<Spinner> _spinners = new();
     private readonly List<Roller> _rollers = new();
@@ -84,6 +94,7 @@ internal sealed class TrackScan
         _spinners.Clear();
         _rollers.Clear();
         _sliders.Clear();
+        _traps.Clear();
         world.FindObjectsOfType(_mallets);
         foreach (var m in _mallets) AddMallet(m);
         world.FindObjectsOfType(_chutes);
@@ -178,7 +189,6 @@ internal sealed class TrackScan
 
     private void AddTrap(TrapPit pit)
     {
-        // The door's opening, whether it stands open yet or not: a good player keeps off it.
         foreach (var v in pit.volumes)
         {
             if (v is not BoxCollider box || !v.CompareTag(Layers.ObstacleTag)) continue;
@@ -187,8 +197,41 @@ internal sealed class TrackScan
             var size = box.size + new Vector3(0.3f, 0, 0.3f);
             bool wide = size.X >= size.Z;
             var axis = wide ? t.right * ((size.X - size.Z) * 0.5f) : t.forward * ((size.Z - size.X) * 0.5f);
-            _swept.Add(new Swept { A = c - axis, B = c + axis, Radius = MathF.Min(size.X, size.Z) * 0.5f, Kind = HazardKind.TrapDoor });
+            var door = new Swept { A = c - axis, B = c + axis, Radius = MathF.Min(size.X, size.Z) * 0.5f, Kind = HazardKind.TrapDoor };
+            _traps.Add(new Trap { Pit = pit, Switch = pit.transform.parent?.gameObject.GetComponentInChildren<TrapSwitch>(), Door = door });
         }
+    }
+
+    // Open, or about to open, the door is to be kept off; shut with its switch unpressed it is
+    // safe ground unless the squad steps on the switch on the way; shut again after its one
+    // opening it is safe for good.
+    private static Trap AddTrapDoor(in TrackFrame frame, float ahead, Trap trap, List<Footprint> hazards)
+    {
+        if (!trap.Pit.IsAlive) return trap;
+        if (trap.Pit.IsOpen) trap.SeenOpen = true;
+        var sw = trap.Switch;
+        if (sw == null || !sw.IsAlive || trap.Pit.IsOpen || (sw.Pressed && !trap.SeenOpen))
+        {
+            AddIfNear(frame, ahead, trap.Door, Vector3.Zero, 0f, hazards);
+            return trap;
+        }
+        if (sw.Pressed) return trap;
+        int before = hazards.Count;
+        var at = sw.transform.position;
+        AddIfNear(frame, ahead, new Swept { A = at, B = at, Radius = 0.65f, Kind = HazardKind.TrapDoor }, Vector3.Zero, 0f, hazards);
+        if (hazards.Count == before) return trap;
+        var press = hazards[before];
+        press.Harmless = true;
+        hazards[before] = press;
+        AddIfNear(frame, ahead, trap.Door, Vector3.Zero, 0f, hazards);
+        if (hazards.Count == before + 2)
+        {
+            var door = hazards[before + 1];
+            door.Armer = before + 1;
+            door.ArmDelay = 0.1f;
+            hazards[before + 1] = door;
+        }
+        return trap;
     }
 
     /// <summary>Distance from <paramref name="eye"/> along <paramref name="side"/> to the nearest wall, or <paramref name="open"/> when none is that near.</summary>
@@ -252,6 +295,7 @@ internal sealed class TrackScan
         foreach (var spin in _spinners) AddSpinner(frame, ahead, spin, hazards, paths);
         foreach (var roll in _rollers) AddRoller(frame, ahead, roll, hazards, paths);
         for (int i = 0; i < _sliders.Count; i++) _sliders[i] = AddSlider(frame, ahead, now, _sliders[i], hazards, paths);
+        for (int i = 0; i < _traps.Count; i++) _traps[i] = AddTrapDoor(frame, ahead, _traps[i], hazards);
         for (int g = 0; g < _guns.Count; g++)
         {
             var gun = _guns[g];
