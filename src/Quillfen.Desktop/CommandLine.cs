@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool NoInstancing { get; private set; }
     public bool PauseUnfocused { get; private set; }
     public bool ReducedMotion { get; private set; }
+    public bool Autopilot { get; private set; }
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
@@ -67,6 +68,8 @@ public sealed class CommandLine
           --pause-unfocused         pause and mute while the window is not focused
                                     (without it, the saved setting decides)
           --reduced-motion          no view shake (without it, the saved setting decides)
+          --autopilot               the game plays itself: it steers, presses START, collects
+                                    the gold and goes on to the next level (keys still steer)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
@@ -76,6 +79,12 @@ public sealed class CommandLine
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
+          --bench balance [--levels 1-20] [--upgrades 1,5,10,20] [--seeds 3] [--threads N]
+                                    the autopilot plays every level headless at each upgrade
+                                    state and prints win rate, soldiers, time, gold and losses
+          --bench campaign [--seed N]
+                                    the autopilot plays levels 1 to 25 in a row from a fresh
+                                    save, checking the saved data after every level
 
         Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;
@@ -109,6 +118,7 @@ public sealed class CommandLine
                 case "--no-instancing": c.NoInstancing = true; break;
                 case "--pause-unfocused": c.PauseUnfocused = true; break;
                 case "--reduced-motion": c.ReducedMotion = true; break;
+                case "--autopilot": c.Autopilot = true; break;
                 case "--data-dir":
                     c.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }
