@@ -22,6 +22,9 @@ public static class LevelScenery
 
     private const float Wall = LevelBuilder.WallThickness;
 
+    /// <summary>Width of the band beyond the walls that most trees and rocks stand in.</summary>
+    public const float NearBand = 6f;
+
     public static void Build(World world, Transform root, LevelFile level, LevelGeometry geo, LevelLook look)
     {
         var scenery = LevelParts.Empty(world, root, "Scenery", Vector3.Zero).transform;
@@ -54,18 +57,21 @@ public static class LevelScenery
         }
         for (int i = 0; i < look.Count("trees"); i++)
         {
-            float size = scatter.Range(0.8f, 1.3f);
-            if (scatter.Find(Wall + 1.6f * size + 1f, land, 1.2f * size, true) is { } at)
+            float size = scatter.Range(0.8f, 1.3f), nearest = Wall + 1.6f * size + 1f;
+            if (scatter.Find(nearest, Near(i, nearest, land), 1.2f * size, true) is { } at)
                 SceneryFigures.Tree(world, Item(world, scenery, "Tree", at, scatter.Range(0, 360)), theme.Tree, paint, size);
         }
         for (int i = 0; i < look.Count("rocks"); i++)
         {
-            float size = scatter.Range(0.5f, 1.4f);
-            if (scatter.Find(Wall + 0.9f * size + 0.3f, theme.Water ? ShoreReach + 6 : 20f, 0.8f * size, false) is { } at)
+            float size = scatter.Range(0.5f, 1.4f), nearest = Wall + 0.9f * size + 0.3f;
+            if (scatter.Find(nearest, Near(i, nearest, theme.Water ? ShoreReach + 6 : 20f), 0.8f * size, false) is { } at)
                 SceneryFigures.Rock(world, Item(world, scenery, "Rock", at, 0), paint, size, scatter.Range(0, 360));
         }
         LineTheWalls(world, scenery, geo, ground, theme.SideProp, paint, look.Count("sideProps"));
     }
+
+    // Three in five stand in the band just beyond the walls, the strip the play camera sees beside the track.
+    private static float Near(int i, float nearest, float farthest) => i % 5 < 3 ? MathF.Min(farthest, nearest + NearBand) : farthest;
 
     // One great slab of ground under everything; on water levels a slab of shore under each leg.
     private static void LayGround(World world, Transform scenery, LevelGeometry geo, SceneryGround ground, SceneryPaints paint, bool water, float width)
