@@ -64,6 +64,13 @@ public sealed class Autopilot : IInputSource
         set => _menus.BuysUpgrades = value;
     }
 
+    /// <summary>Makes it spend the gold on upgrades before each level; returns it.</summary>
+    public Autopilot BuyingUpgrades()
+    {
+        BuysUpgrades = true;
+        return this;
+    }
+
     /// <summary>The stick it holds this frame.</summary>
     public Vector2 Stick { get; private set; }
 
