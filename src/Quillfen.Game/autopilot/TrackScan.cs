@@ -5,12 +5,12 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// What the autopilot sees of a level: the ground its hazards sweep (found once when the level
-/// appears, from the hazards' own parts and motion), the things that move or switch on during
-/// play (bridge ambushes, gun arrays), and the gates and pickups still standing. Its lists are
-/// kept and refilled, so a frame of play allocates nothing.
+/// What the autopilot sees of a level: its walls, its hazards (found once, from their own parts
+/// and motion: the ground they sweep, or their way worked out ahead), the ones the squad sets off
+/// (trap doors, gun arrays, bridge ambushes), and the gates and pickups still standing. Its lists
+/// are kept and refilled, so a frame of play allocates nothing.
 /// </summary>
-internal sealed class TrackScan
+internal sealed partial class TrackScan
 {
     /// <summary>Height above the floor up to which a swinging part reaches a soldier.</summary>
     public const float SoldierHeight = 0.85f;
@@ -26,40 +26,6 @@ internal sealed class TrackScan
         public Vector3 A, B;
         public float Radius;
         public HazardKind Kind;
-    }
-
-    // A mallet's head turning round its hub, worked out step by step.
-    private struct Spinner
-    {
-        public Transform Hub, Head;
-        public Vector3 Axis;
-        public float Speed, Radius;
-        public bool Swings;
-    }
-
-    // A ball rolling down its lane and starting again at the mouth.
-    private struct Roller
-    {
-        public Transform Ball, Mouth;
-        public Vector3 Heading;
-        public float Speed, Run, Radius;
-    }
-
-    // A millstone shuttling along its slide, last seen at local x LastX at time LastSeen.
-    private struct Slider
-    {
-        public ObstacleMillstone Stone;
-        public float Radius, LastX;
-        public double LastSeen;
-    }
-
-    // A trap door and its switch: the door is deadly only once the switch is pressed.
-    private struct Trap
-    {
-        public TrapPit Pit;
-        public TrapSwitch? Switch;
-        public Swept Door;
-        public bool SeenOpen;
     }
 
     private LevelManger? _level;
@@ -135,153 +101,6 @@ internal sealed class TrackScan
         world.FindObjectsOfType(_pickups);
     }
 
-    private void AddMallet(ObstacleMallet m)
-    {
-        var hub = m.obj;
-        if (hub == null) return;
-        hub.gameObject.GetComponentsInChildren(_boxes);
-        var head = _boxes.Find(b => b.CompareTag(Layers.ObstacleTag));
-        if (head == null) return;
-        var (min, max) = head.bounds;
-        float half = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
-        var p = head.transform.position;
-        if (m.Type is 1 or 2 or 3)
-        {
-            // The mallet turns its hub by these angles a second (see ObstacleMallet).
-            var axis = m.Type == 2 ? m.transform.right : m.transform.up;
-            _spinners.Add(new Spinner { Hub = hub, Head = head.transform, Axis = axis, Speed = m.Speed, Radius = half, Swings = m.Type == 2 });
-        }
-        else _swept.Add(new Swept { A = p, B = p, Radius = half, Kind = HazardKind.Mallet });
-    }
-
-    private void AddIronBall(IronBallChute chute)
-    {
-        var ball = chute.ball;
-        var roller = ball?.GetComponent<ObstacleIronBall>();
-        if (ball == null || roller == null) return;
-        var sphere = ball.GetComponentInChildren<SphereCollider>();
-        float radius = 0.65f;
-        if (sphere != null)
-        {
-            var (min, max) = sphere.bounds;
-            radius = (max.X - min.X) * 0.5f;
-        }
-        float a = roller.angle * MathF.PI / 180f;
-        var heading = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-        _rollers.Add(new Roller { Ball = ball, Mouth = chute.transform, Heading = heading, Speed = roller.Speed, Run = chute.Run, Radius = radius });
-    }
-
-    private void AddMillstone(ObstacleMillstone s)
-    {
-        var move = s.MoveObj;
-        if (move == null) return;
-        var blade = move.GetComponentInChildren<SphereCollider>();
-        float radius = 1f;
-        if (blade != null)
-        {
-            var (min, max) = blade.bounds;
-            radius = (max.X - min.X) * 0.5f;
-        }
-        bool slides = s.Type != 1 && s.Pos.Length >= 2 && s.Pos[0] != null && s.Pos[1] != null;
-        if (slides) _sliders.Add(new Slider { Stone = s, Radius = radius, LastX = float.NaN, LastSeen = double.NaN });
-        else _swept.Add(new Swept { A = move.position, B = move.position, Radius = radius, Kind = HazardKind.Millstone });
-    }
-
-    private void AddTrap(TrapPit pit)
-    {
-        foreach (var v in pit.volumes)
-        {
-            if (v is not BoxCollider box || !v.CompareTag(Layers.ObstacleTag)) continue;
-            var t = box.transform;
-            var c = t.TransformPoint(box.center);
-            var size = box.size + new Vector3(0.3f, 0, 0.3f);
-            bool wide = size.X >= size.Z;
-            var axis = wide ? t.right * ((size.X - size.Z) * 0.5f) : t.forward * ((size.Z - size.X) * 0.5f);
-            var door = new Swept { A = c - axis, B = c + axis, Radius = MathF.Min(size.X, size.Z) * 0.5f, Kind = HazardKind.TrapDoor };
-            _traps.Add(new Trap { Pit = pit, Switch = pit.transform.parent?.gameObject.GetComponentInChildren<TrapSwitch>(), Door = door });
-        }
-    }
-
-    // Open, or about to open, the door is to be kept off; shut with its switch unpressed it is
-    // safe ground unless the squad steps on the switch on the way; shut again after its one
-    // opening it is safe for good.
-    private static Trap AddTrapDoor(in TrackFrame frame, float ahead, Trap trap, List<Footprint> hazards)
-    {
-        if (!trap.Pit.IsAlive) return trap;
-        if (trap.Pit.IsOpen) trap.SeenOpen = true;
-        var sw = trap.Switch;
-        if (sw == null || !sw.IsAlive || trap.Pit.IsOpen || (sw.Pressed && !trap.SeenOpen))
-        {
-            AddIfNear(frame, ahead, trap.Door, Vector3.Zero, 0f, hazards);
-            return trap;
-        }
-        if (sw.Pressed) return trap;
-        int before = hazards.Count;
-        var at = sw.transform.position;
-        AddIfNear(frame, ahead, new Swept { A = at, B = at, Radius = 0.65f, Kind = HazardKind.TrapDoor }, Vector3.Zero, 0f, hazards);
-        if (hazards.Count == before) return trap;
-        var press = hazards[before];
-        press.Harmless = true;
-        hazards[before] = press;
-        AddIfNear(frame, ahead, trap.Door, Vector3.Zero, 0f, hazards);
-        if (hazards.Count == before + 2)
-        {
-            var door = hazards[before + 1];
-            door.Armer = before + 1;
-            door.ArmDelay = 0.1f;
-            hazards[before + 1] = door;
-        }
-        return trap;
-    }
-
-    /// <summary>Distance from <paramref name="eye"/> along <paramref name="side"/> to the nearest wall, or <paramref name="open"/> when none is that near.</summary>
-    public float Room(Vector3 eye, Vector3 side, float open)
-    {
-        float nearest = float.PositiveInfinity;
-        foreach (var (min, max) in _walls)
-        {
-            float t = RayEnters(eye, side, min, max);
-            if (t >= 0 && t < nearest) nearest = t;
-        }
-        return float.IsPositiveInfinity(nearest) ? open : nearest;
-    }
-
-    // Where a ray first meets a box (negative when it misses or starts inside it).
-    private static float RayEnters(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
-    {
-        float enter = 0f, leave = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-6f)
-            {
-                if (oa < lo || oa > hi) return -1f;
-                continue;
-            }
-            float t0 = (lo - oa) / da, t1 = (hi - oa) / da;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return -1f;
-        }
-        return enter > 0f ? enter : -1f;
-    }
-
-    // A gun's shots vanish at the launch point at its lane's far end (the farthest one on the gun).
-    private static float FarPoint(Transform point)
-    {
-        var gun = point.parent;
-        float far = 8f;
-        if (gun == null) return far;
-        foreach (var child in gun.Children)
-            if (child != point && child.name == BulletController.LaunchPointName)
-                far = MathF.Max(1f, Vector3.Distance(child.position, point.position));
-        return far;
-    }
-
     /// <summary>
     /// Fills <paramref name="hazards"/> and <paramref name="goals"/> with what lies within
     /// <paramref name="ahead"/> units in front of the squad (and a little behind), as seen now.
@@ -338,93 +157,6 @@ internal sealed class TrackScan
         }
     }
 
-    private static void AddSpinner(in TrackFrame frame, float ahead, in Spinner spin, List<Footprint> hazards, List<Vector2> paths)
-    {
-        if (!spin.Hub.gameObject.IsAlive) return;
-        var hub = spin.Hub.position;
-        var offset = spin.Head.position - hub;
-        if (!Near(frame, ahead, hub, offset.Length() + spin.Radius)) return;
-        int start = paths.Count;
-        for (int k = 0; k <= LanePlanner.Steps; k++)
-        {
-            var turn = EulerMath.FromEuler(spin.Axis * (spin.Speed * k * LanePlanner.StepSeconds));
-            var head = hub + Vector3.Transform(offset, turn);
-            // A hammer swinging round only reaches the soldiers at the low part of its circle.
-            bool low = !spin.Swings || head.Y - spin.Radius < SoldierHeight;
-            paths.Add(low ? frame.Local(head) : new Vector2(float.NaN));
-        }
-        hazards.Add(new Footprint { Radius = spin.Radius + 0.1f, Kind = HazardKind.Mallet, Path = start });
-    }
-
-    private static void AddRoller(in TrackFrame frame, float ahead, in Roller roll, List<Footprint> hazards, List<Vector2> paths)
-    {
-        if (!roll.Ball.gameObject.IsAlive || roll.Run <= 0) return;
-        var mouth = roll.Mouth.position;
-        if (!Near(frame, ahead, mouth + roll.Heading * (roll.Run * 0.5f), roll.Run * 0.5f + roll.Radius)) return;
-        var rolled = roll.Ball.position - mouth;
-        float from = MathF.Sqrt(rolled.X * rolled.X + rolled.Z * rolled.Z);
-        int start = paths.Count;
-        for (int k = 0; k <= LanePlanner.Steps; k++)
-        {
-            float d = from + roll.Speed * k * LanePlanner.StepSeconds;
-            d -= MathF.Floor(d / roll.Run) * roll.Run;
-            paths.Add(frame.Local(mouth + roll.Heading * d));
-        }
-        hazards.Add(new Footprint { Radius = roll.Radius, Kind = HazardKind.IronBall, Path = start });
-    }
-
-    // The slide is an ease-out run from end to end, TimeMove seconds each way; from where the stone
-    // is and how fast it goes now follows how far into its run it is, and so where it will be.
-    private static Slider AddSlider(in TrackFrame frame, float ahead, double now, Slider slide, List<Footprint> hazards, List<Vector2> paths)
-    {
-        var stone = slide.Stone;
-        var move = stone.MoveObj;
-        if (!stone.IsAlive || move == null) return slide;
-        var local = move.localPosition;
-        float x = local.X;
-        float gap = (float)(now - slide.LastSeen);
-        float v = gap > 1e-4f && gap < 0.05f ? (x - slide.LastX) / gap : float.NaN;
-        slide.LastX = x;
-        slide.LastSeen = now;
-        var parent = move.parent;
-        float x0 = stone.Pos[0].localPosition.X, x1 = stone.Pos[1].localPosition.X;
-        var world0 = parent?.TransformPoint(new Vector3(x0, local.Y, local.Z)) ?? stone.Pos[0].position;
-        var world1 = parent?.TransformPoint(new Vector3(x1, local.Y, local.Z)) ?? stone.Pos[1].position;
-        var sweep = new Swept { A = world0, B = world1, Radius = slide.Radius, Kind = HazardKind.Millstone };
-        if (!Near(frame, ahead, (world0 + world1) * 0.5f, Vector3.Distance(world0, world1) * 0.5f + slide.Radius)) return slide;
-        float time = stone.TimeMove;
-        // Heading for one end: the one it moves towards, or the other one when it rests on an end.
-        float to;
-        if (float.IsNaN(v) || time <= 0) { AddIfNear(frame, ahead, sweep, Vector3.Zero, 0f, hazards); return slide; }
-        if (MathF.Abs(v) > 1e-4f) to = v > 0 == x1 > x0 ? x1 : x0;
-        else if (x == x0) to = x1;
-        else if (x == x1) to = x0;
-        else { AddIfNear(frame, ahead, sweep, Vector3.Zero, 0f, hazards); return slide; }
-        // x(u) = from + (to - from)(2u - u²): the part of the run left is 2 (to - x) / (v T), or all of it from rest.
-        float left = MathF.Abs(v) > 1e-4f ? Math.Clamp(2f * (to - x) / (v * time), 0f, 1f) : 1f;
-        int start = paths.Count;
-        for (int k = 0; k <= LanePlanner.Steps; k++)
-        {
-            float t = k * LanePlanner.StepSeconds;
-            float at = x, target = to, remaining = left, other = to == x1 ? x0 : x1;
-            float leftTime = remaining * time;
-            while (t > leftTime && time > 0)
-            {
-                // This run ends; the next one starts back from this end.
-                t -= leftTime;
-                at = target;
-                (target, other) = (other, target);
-                remaining = 1f;
-                leftTime = time;
-            }
-            float r = remaining > 0 ? (remaining - t / time) / remaining : 0f;
-            float px = target - (target - at) * r * r;
-            paths.Add(frame.Local(parent?.TransformPoint(new Vector3(px, local.Y, local.Z)) ?? move.position));
-        }
-        hazards.Add(new Footprint { Radius = slide.Radius, Kind = HazardKind.Millstone, Path = start });
-        return slide;
-    }
-
     private static bool Near(in TrackFrame frame, float ahead, Vector3 at, float reach)
     {
         float along = frame.Local(at).X;
@@ -432,34 +164,6 @@ internal sealed class TrackScan
     }
 
     private static float Power(int weapon) => weapon >= 0 && weapon < WeaponPower.Length ? WeaponPower[weapon] : 1f;
-
-    private static void AddBridge(in TrackFrame frame, float ahead, Footbridge bridge, float reach, List<Footprint> hazards)
-    {
-        if (!bridge.IsAlive) return;
-        foreach (var go in bridge.EnemyFootbridge)
-        {
-            if (!go.Exists()) continue;
-            var enemy = go.GetComponent<EnemyFootbridge>();
-            if (enemy == null) continue;
-            var t = go.transform;
-            var p = new Vector3(t.position.X, 0, t.position.Z);
-            var run = t.forward * EnemyFootbridge.WalkSpeed;
-            if (!bridge.Ispen)
-            {
-                // Still crouching: it will charge straight out of the trench at the squad.
-                AddIfNear(frame, ahead, new Swept { A = p, B = p + t.forward * reach, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
-                continue;
-            }
-            if (!enemy.IsWalking && !enemy.IsJumping && t.localPosition.Y > -EnemyFootbridge.Hop * 0.5f)
-            {
-                // Out of the trench and stopped: it has met a soldier and stands, deadly, for a second more.
-                AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
-                continue;
-            }
-            float delay = enemy.IsWalking ? 0f : 0.35f;
-            AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, run, delay, hazards);
-        }
-    }
 
     private static void AddIfNear(in TrackFrame frame, float ahead, in Swept s, Vector3 velocity, float delay, List<Footprint> hazards)
     {
