@@ -1,0 +1,37 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game.Tests.rewards;
+
+public sealed class PopupAtStartTests : GameTestBase
+{
+    [Theory]
+    [InlineData("flop", "Flop")]
+    [InlineData("box", "RewardBox")]
+    [InlineData("recommend", "EnterExtend")]
+    [InlineData("online", "RewardDelog")]
+    public void A_popup_asked_for_by_name_opens_once_the_home_screen_shows(string name, string panel)
+    {
+        PopupAtStart.Open(World, name);
+        Tick(3); // no home screen yet: nothing opens
+        StartMain(0);
+        var plans = PlanManager.Instance!;
+        var popup = panel switch
+        {
+            "Flop" => plans._Flop!.gameObject,
+            "RewardBox" => plans._RewardBox!.gameObject,
+            "EnterExtend" => plans._EnterExtend!.gameObject,
+            _ => plans._GameOnline!._RewardDelog!,
+        };
+        Assert.False(popup.activeInHierarchy);
+        Tick();
+        Assert.True(popup.activeInHierarchy);
+    }
+
+    [Fact]
+    public void An_unknown_name_is_refused_with_the_names_there_are()
+    {
+        var error = Assert.Throws<ArgumentException>(() => PopupAtStart.Open(World, "chest"));
+        Assert.Contains("'chest'", error.Message);
+        Assert.Contains("flop, box, online", error.Message);
+    }
+}
