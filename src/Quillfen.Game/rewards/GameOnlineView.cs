@@ -36,7 +36,7 @@ internal static class GameOnlineView
         ring.raycastTarget = false;
         online._CDImage = ring;
         var badge = Ui.Image(icon.transform, "Badge", Sprite.RoundedRect(22f), Palette.Warn, anchor: new Vector2(0f, 1f),
-            size: new Vector2(96f, 46f), position: new Vector2(-30f, 10f));
+            size: new Vector2(96f, 46f), position: new Vector2(-50f, 24f));
         badge.raycastTarget = false;
         online._rewardText = Ui.Text(badge.transform, "RewardText", "0", 32, Color.white, size: new Vector2(92f, 44f));
         online._rewardText.fontStyle = FontStyle.Bold;

@@ -1,6 +1,4 @@
 using Quillfen.Desktop.Tests.Native;
-using Quillfen.Desktop.UI;
-using Quillfen.Desktop.Window;
 using Quillfen.Engine;
 using Quillfen.Game;
 
@@ -9,43 +7,8 @@ namespace Quillfen.Desktop.Tests.Rewards;
 // The card flop and the treasure box in the real window over the real game: a card turns over from
 // its back to its gold face, a chest pops open on its coin and its amount.
 [Collection("Window")]
-public sealed class FlopAndBoxWindowTests : IDisposable
+public sealed class FlopAndBoxWindowTests : GameWindowTestBase
 {
-    private const float Frame = 1f / 60f;
-    private readonly HeadlessHost _headless = new(language: "English");
-    private readonly DesktopHost _desktop;
-    private readonly UiRenderer _ui;
-
-    public FlopAndBoxWindowTests()
-    {
-        NativeTestWindow.Ensure();
-        GameContent.Register(World);
-        World.Scenes.LoadNow(MainScene.Name);
-        _desktop = new DesktopHost(World, new DesktopHostOptions { Paced = false, VSync = false });
-        _ui = UiRenderer.Create(_ => { });
-        _desktop.DrawUi = canvas => _ui.Draw(World, canvas.Bounds);
-        Run(40);
-    }
-
-    private World World => _headless.World;
-
-    public void Dispose()
-    {
-        _ui.Dispose();
-        _desktop.Dispose();
-        _headless.Dispose();
-    }
-
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) _desktop.RunFrame(Frame);
-    }
-
-    private CapturedImage Shot() => _desktop.RunFrameAndCapture(Frame)!;
-
-    // A canvas point (1080 x 1920, y up) in window pixels; the test window shows the canvas at half size.
-    private static (byte r, byte g, byte b) At(CapturedImage image, float cx, float cy) => image.GetPixel((int)(cx * 0.5f), (int)((1920f - cy) * 0.5f));
-
     private static double AverageGreen(CapturedImage image, float cx, float cy, float half)
     {
         double g = 0;

@@ -9,6 +9,10 @@ public sealed class PopupAtStartTests : GameTestBase
     [InlineData("box", "RewardBox")]
     [InlineData("recommend", "EnterExtend")]
     [InlineData("online", "RewardDelog")]
+    [InlineData("signin", "Day7")]
+    [InlineData("signin-claim", "Day7")] // with today's reward taken
+    [InlineData("wheel", "Roulette")]
+    [InlineData("wheel-spin", "Roulette")] // with the free spin started
     public void A_popup_asked_for_by_name_opens_once_the_home_screen_shows(string name, string panel)
     {
         PopupAtStart.Open(World, name);
@@ -20,11 +24,15 @@ public sealed class PopupAtStartTests : GameTestBase
             "Flop" => plans._Flop!.gameObject,
             "RewardBox" => plans._RewardBox!.gameObject,
             "EnterExtend" => plans._EnterExtend!.gameObject,
+            "Day7" => plans._Day7!.gameObject,
+            "Roulette" => plans._Roulette!.gameObject,
             _ => plans._GameOnline!._RewardDelog!,
         };
         Assert.False(popup.activeInHierarchy);
         Tick();
         Assert.True(popup.activeInHierarchy);
+        Assert.Equal(name == "wheel-spin", plans._Roulette!.IsStar);
+        Assert.Equal(name == "signin-claim" ? 200 : 0, PlayeData.GetGold());
     }
 
     [Fact]

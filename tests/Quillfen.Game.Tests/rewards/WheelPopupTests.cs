@@ -238,24 +238,4 @@ public sealed class WheelPopupTests : LevelEndTestBase
         Ui.WinPanel!.SetActive(true);
         Assert.True(Popup.activeSelf);
     }
-
-    [Theory]
-    [InlineData("signin", nameof(Day7))]
-    [InlineData("signin-claim", nameof(Day7))]
-    [InlineData("wheel", nameof(Roulette))]
-    [InlineData("wheel-spin", nameof(Roulette))]
-    public void A_popup_named_at_start_opens_once_the_home_screen_shows(string name, string popup)
-    {
-        PopupAtStart.Open(World, name);
-        World.Scenes.LoadNow(StartupScene.Name);
-        RunUntil(() => PlanManager.Instance is { } h && (h._Day7 is { gameObject.activeSelf: true } || h._Roulette is { gameObject.activeSelf: true }),
-            60 * 5);
-        var host = PlanManager.Instance!;
-        var shown = popup == nameof(Day7) ? (Component)host._Day7! : host._Roulette!;
-        Assert.True(shown.gameObject.activeSelf);
-        Assert.True(UIManger._instance!.MainPanel!.activeSelf);
-        Assert.Equal(name == "wheel-spin", host._Roulette!.IsStar);
-        Assert.Equal(name == "signin-claim" ? 200 : 0, PlayeData.GetGold());
-        Assert.Throws<ArgumentException>(() => PopupAtStart.Open(World, "nothing"));
-    }
 }
