@@ -8,8 +8,8 @@ namespace Quillfen.Game.Tests.Levels;
 /// </summary>
 public sealed class LevelHazardRoomTests
 {
-    // A squad of five rings (up to 119 soldiers) pressed against a wall reaches this far past the centre line.
-    private const float LargeSquadReach = 0.55f;
+    // The largest squad (six rings, its anchor held 3 from each wall) pressed to one side reaches this far past the centre line.
+    private const float LargeSquadReach = SquadView.FormationReach - (SquadView.TrackWidth / 2 - 3f);
 
     // Extra room between two hazards on opposite sides along the track.
     private const float Gap = 1.5f;
@@ -42,6 +42,9 @@ public sealed class LevelHazardRoomTests
                 float r = P(prop, "size", 1.3f) * 0.5f;
                 Assert.Equal(0, P(prop, "heading", 0)); // a ball crossing the track would leave no side free
                 return new Reach(prop.Path, prop.At.Leg, side, across - r, along - P(prop, "run", 24) - r, along + r);
+            case "trapSwitch":
+                // The door is a danger once it is open; the soldiers who open it come from the other side.
+                return new Reach(prop.Path, prop.At.Leg, side, across - P(prop, "width", 4) * 0.5f, along - P(prop, "length", 3) * 0.5f, along + P(prop, "length", 3) * 0.5f);
             case "millstone":
                 float stone = P(prop, "size", 0.9f) + 0.1f;
                 float slide = P(prop, "type", 2) == 1 ? 0 : P(prop, "travel", 3) * 0.5f;
@@ -60,7 +63,7 @@ public sealed class LevelHazardRoomTests
         foreach (var h in reaches)
         {
             Assert.True(h.Side != 0, $"{file}: {h.Path} stands on the centre line");
-            Assert.True(h.InnerEdge >= LargeSquadReach + 0.25f, $"{file}: {h.Path} reaches {h.InnerEdge:0.##} from the centre line; a large squad cannot pass");
+            Assert.True(h.InnerEdge >= LargeSquadReach + 0.3f, $"{file}: {h.Path} reaches {h.InnerEdge:0.##} from the centre line; a large squad cannot pass");
         }
         foreach (var a in reaches)
             foreach (var b in reaches)

@@ -7,19 +7,19 @@ namespace Quillfen.Game.Tests.content;
 /// <summary>Whole runs of the shipped levels under real physics: turns, walls and the finish.</summary>
 public sealed class LevelRunTests : LevelTestBase
 {
+    // Levels 6 and 12 send a bridge's charge down the centre line a straight run keeps to; the
+    // autopilot, which steers out of it, plays them.
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 27)]
     [InlineData(3, 27)]
     [InlineData(4, 27)]
     [InlineData(5, 1)]
-    [InlineData(6, 27)]
     [InlineData(7, 1)]
     [InlineData(8, 27)]
     [InlineData(9, 1)]
     [InlineData(10, 27)]
     [InlineData(11, 1)]
-    [InlineData(12, 27)]
     [InlineData(13, 1)]
     [InlineData(14, 27)]
     [InlineData(15, 1)]
