@@ -39,7 +39,7 @@ public static class CampaignBench
         var rounds = campaign.Play(LastLevel, MaxRounds);
         foreach (var r in rounds)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {r.Level,2} (template {r.Template,2}) {(r.Won ? "won " : "lost")} {r.Seconds,5:0.0} s, {r.SoldiersLeft,3} left, gold {r.GoldBefore} -> {r.GoldAfter}, upgrades {r.Role}/{r.GoldLevel}/{r.Elite}{(r.Problem.Length > 0 ? "  PROBLEM: " + r.Problem : "")}"));
+                $"level {r.Level,2} (template {r.Template,2}) {(r.Won ? "won " : "lost")} {r.Seconds,5:0.0} s, {r.SoldiersLeft,3} left, gold {r.GoldBefore} -> {r.GoldAfter} ({r.PopupGold} of it from popups), upgrades {r.Role}/{r.GoldLevel}/{r.Elite}{(r.Problem.Length > 0 ? "  PROBLEM: " + r.Problem : "")}"));
         BenchOutput.Line("campaign.levels_won", rounds.Count(r => r.Won), "levels");
         BenchOutput.Line("campaign.rounds", rounds.Count, "rounds");
         BenchOutput.Line("campaign.problems", rounds.Count(r => r.Problem.Length > 0), "problems");

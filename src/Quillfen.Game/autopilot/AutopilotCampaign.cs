@@ -18,10 +18,15 @@ public sealed class AutopilotCampaign : IDisposable
     private readonly HeadlessHost _host;
     private readonly Autopilot _pilot;
 
-    public AutopilotCampaign(int seed, string? levelDirectory = null)
+    /// <summary>
+    /// A fresh save, or with <paramref name="firstLevel"/> above 1 a save that has reached that level
+    /// with all three upgrades at <paramref name="upgrades"/>.
+    /// </summary>
+    public AutopilotCampaign(int seed, string? levelDirectory = null, int firstLevel = 1, int upgrades = 1)
     {
         _host = new HeadlessHost(seed);
         GameContent.Register(_host.World, levelDirectory);
+        if (firstLevel > 1 || upgrades > 1) AutopilotTrial.SetUpgrades(firstLevel, upgrades);
         _host.World.Scenes.LoadNow(MainScene.Name);
         _pilot = Autopilot.Install(_host.World);
         _pilot.BuysUpgrades = true;
@@ -71,6 +76,7 @@ public sealed class AutopilotCampaign : IDisposable
             _host.Tick();
         }
         int collected = PlayeData.GetGold();
+        int popupGold = beforeCollect - gold;
         var home = ui.MainPanel!;
         for (; i < frames && !(home.activeInHierarchy && !game.IsGamePlay); i++) _host.Tick();
 
@@ -90,6 +96,6 @@ public sealed class AutopilotCampaign : IDisposable
             $"level {level}: the upgrades changed during play");
         foreach (var (name, value) in new[] { ("squad", role), ("gold", goldLevel), ("elite", elite) })
             Expect(value is >= 1 and <= MainPanel.MaxUpgradeLevel, $"level {level}: the {name} upgrade reads {value}");
-        return new CampaignRound(level, template, won, gold, collected, role, goldLevel, elite, left, seconds, problem);
+        return new CampaignRound(level, template, won, gold, popupGold, collected, role, goldLevel, elite, left, seconds, problem);
     }
 }
