@@ -28,7 +28,7 @@ public sealed class Autopilot : IInputSource
     private readonly List<Goal> _goals = new(32);
     private float _laneWorld = float.NaN;
     private LevelManger? _counted;
-    private double _lossForeseenAt = double.NegativeInfinity;
+    private double _lossForeseenAt = double.NegativeInfinity, _lossForcedAt = double.NegativeInfinity;
 
     private const double ForeseenSeconds = 2.0;
     private Vector3 _laneForward;
@@ -77,6 +77,7 @@ public sealed class Autopilot : IInputSource
     /// <summary>The lane it steers for, across the track from the anchor, and what the plan expects to lose there.</summary>
     public float Lane { get; private set; }
     public float ExpectedLoss => _planner.ExpectedLoss;
+    public float LeastLoss => _planner.LeastLoss;
 
     /// <summary>The soldiers lost in the current level, by cause.</summary>
     public SquadLosses Losses { get; } = new();
@@ -94,8 +95,9 @@ public sealed class Autopilot : IInputSource
             _counted = level;
             Losses.Clear(); // a new level counts its losses afresh
         }
-        // A loss counts as foreseen when a plan of the last two seconds expected it.
+        // A loss counts as foreseen when a plan of the last two seconds expected it, and as forced when no lane of such a plan was clear.
         Losses.Foreseen = _world.Time.timeAsDouble - _lossForeseenAt < ForeseenSeconds;
+        Losses.Unavoidable = _world.Time.timeAsDouble - _lossForcedAt < ForeseenSeconds;
         Losses.Observe(game);
         if (Steers && game.IsPlaying && level.Exists() && !level!.PlayerIsEnd) Steer(game, level);
     }
@@ -116,6 +118,7 @@ public sealed class Autopilot : IInputSource
         _scan.Fill(frame, s.Forward * LookAhead + 2f, s.Squad, game.IsPropAms ? game.PropAms : game.BulletType, _world.Time.timeAsDouble, _hazards, _paths, _goals);
         Lane = _planner.Choose(s, _hazards, _paths, _goals);
         if (_planner.ExpectedLoss > 0) _lossForeseenAt = _world.Time.timeAsDouble;
+        if (_planner.LeastLoss > 0) _lossForcedAt = _world.Time.timeAsDouble;
         _laneWorld = Vector3.Dot(frame.Origin, frame.Right) + Lane;
         _laneForward = frame.Forward;
         Stick = StickTowards(frame.Right * Lane);

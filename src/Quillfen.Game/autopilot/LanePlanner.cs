@@ -34,16 +34,20 @@ internal sealed class LanePlanner
     /// <summary>The lane chosen last, and the soldiers the plan expects its hazards to take.</summary>
     public float ExpectedLoss { get; private set; }
 
+    /// <summary>The least any lane would have lost this time: above 0, no lane spares the squad.</summary>
+    public float LeastLoss { get; private set; }
+
     public float Choose(in Situation s, List<Footprint> hazards, List<Vector2> paths, List<Goal> goals)
     {
         if (_touch.Length < hazards.Count) _touch = new int[hazards.Count * 2];
-        float best = 0, bestCost = float.MaxValue, bestLoss = 0;
+        float best = 0, bestCost = float.MaxValue, bestLoss = 0, least = float.MaxValue;
         float span = s.MaxAcross - s.MinAcross;
         int lanes = span <= 0.01f ? 1 : Lanes;
         for (int i = 0; i < lanes; i++)
         {
             float lane = lanes == 1 ? (s.MinAcross + s.MaxAcross) * 0.5f : s.MinAcross + span * i / (lanes - 1);
             float loss = Loss(s, lane, hazards, paths);
+            least = MathF.Min(least, loss);
             float gain = Gain(s, lane, goals);
             float cost = loss - gain
                 + 0.06f * MathF.Abs(lane - s.Previous)
@@ -57,6 +61,7 @@ internal sealed class LanePlanner
             }
         }
         ExpectedLoss = bestLoss;
+        LeastLoss = least;
         return best;
     }
 

@@ -32,8 +32,17 @@ public sealed class SquadLosses
     /// </summary>
     public int Unforeseen { get; private set; }
 
+    /// <summary>
+    /// Soldiers lost to the track's hazards while no lane of the plan was clear of them: the losses
+    /// no steering could have spared (the other foreseen ones were traded for a better gate).
+    /// </summary>
+    public int Forced { get; private set; }
+
     /// <summary>Whether the plan of the last moments expected to lose soldiers to a hazard; set by the autopilot.</summary>
     public bool Foreseen { get; set; }
+
+    /// <summary>Whether a plan of the last moments found no lane clear of the hazards; set by the autopilot.</summary>
+    public bool Unavoidable { get; set; }
 
     public int Total
     {
@@ -49,6 +58,7 @@ public sealed class SquadLosses
     {
         Array.Clear(_counts);
         Unforeseen = 0;
+        Forced = 0;
         _known.Clear();
         _seenAt.Clear();
         _knownSet.Clear();
@@ -75,7 +85,9 @@ public sealed class SquadLosses
             if (!game.IsGamePlay) continue;
             var kind = Cause(at);
             _counts[(int)kind]++;
-            if (kind < HazardKind.Blast && !Foreseen) Unforeseen++;
+            if (kind >= HazardKind.Blast) continue;
+            if (!Foreseen) Unforeseen++;
+            else if (Unavoidable) Forced++;
         }
         foreach (var s in squad)
             if (s.Exists() && _knownSet.Add(s))

@@ -39,7 +39,7 @@ public sealed class BalanceBenchTests : IDisposable
         losses[(int)HazardKind.Mallet] = 3;
         var runs = new[]
         {
-            new TrialResult(2, 5, 1, true, 7, 20, 40f, 156, losses),
+            new TrialResult(2, 5, 1, true, 7, 20, 40f, 156, losses, Unforeseen: 1, Forced: 2),
             new TrialResult(2, 5, 2, false, 7, 0, 20f, 56, new int[losses.Length]),
         };
         var lines = BalanceBench.Table(runs, seeds: 2).Split('\n');
@@ -50,5 +50,6 @@ public sealed class BalanceBenchTests : IDisposable
         string Cell(string name) => row[Array.IndexOf(head, name)];
         Assert.Equal(("2", "1/2", "20", "30", "106"), (Cell("level"), Cell("won"), Cell("left"), Cell("secs"), Cell("gold")));
         Assert.Equal(("1.5", "0"), (Cell("mallet"), Cell("bridge")));
+        Assert.Equal(("0.5", "1"), (Cell("unseen"), Cell("forced")));
     }
 }

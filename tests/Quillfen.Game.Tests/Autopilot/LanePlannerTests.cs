@@ -90,4 +90,29 @@ public sealed class LanePlannerTests
         Assert.True(gate == toTheGate, $"lane {lane}, loss {_planner.ExpectedLoss}");
         Assert.Equal(0f, _planner.ExpectedLoss);
     }
+
+    [Theory]
+    [InlineData(0.6f, false)] // a narrow squad fits between the two posts
+    [InlineData(2.5f, true)]  // a wide one cannot: every lane loses someone
+    public void The_least_loss_tells_a_hazard_no_lane_avoids(float radius, bool forced)
+    {
+        Disc(8f, -3.2f, 0.8f);
+        Disc(8f, 3.2f, 0.8f);
+        _planner.Choose(Straight(10, radius), _hazards, _paths, _goals);
+        Assert.Equal(forced, _planner.LeastLoss > 0);
+        Assert.Equal(forced, _planner.ExpectedLoss > 0);
+    }
+
+    [Fact]
+    public void A_soldier_given_for_a_much_better_gate_is_a_loss_foreseen_but_not_forced()
+    {
+        Gate(-2.25f, "+1", 10);
+        Gate(2.25f, "x3", 10);
+        // A low bar across the x3 gate's whole width.
+        _hazards.Add(new Footprint { A = new Vector2(9.5f, 0.3f), B = new Vector2(9.5f, 4.2f), Radius = 0.2f, Path = -1 });
+        float lane = _planner.Choose(Straight(10), _hazards, _paths, _goals);
+        Assert.InRange(lane, 0.5f, 4f);
+        Assert.True(_planner.ExpectedLoss > 0, $"lane {lane}");
+        Assert.Equal(0f, _planner.LeastLoss);
+    }
 }
