@@ -210,6 +210,12 @@ public sealed class CommandLine
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
         if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
+        // The campaign plays one world from a fresh save: the seed is its own.
+        if (c.Seed is { } seeded && c.Bench == Quillfen.Desktop.Bench.CampaignBench.Name)
+        {
+            rest.Add("--seed");
+            rest.Add(seeded.ToString(CultureInfo.InvariantCulture));
+        }
         c.Rest = rest.ToArray();
         return c;
     }
