@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool NoInstancing { get; private set; }
     public bool PauseUnfocused { get; private set; }
     public bool ReducedMotion { get; private set; }
+    public bool Autopilot { get; private set; }
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
@@ -74,6 +75,9 @@ public sealed class CommandLine
           --pause-unfocused         pause and mute while the window is not focused
                                     (without it, the saved setting decides)
           --reduced-motion          no view shake (without it, the saved setting decides)
+          --autopilot               the game plays itself: it steers, presses START, collects
+                                    the gold, buys squad and elite upgrades with it and goes on
+                                    to the next level (keys still steer)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
@@ -88,6 +92,12 @@ public sealed class CommandLine
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
+          --bench balance [--levels 1-20] [--upgrades 1,5,10,20] [--seeds 3] [--threads N]
+                                    the autopilot plays every level headless at each upgrade
+                                    state and prints win rate, soldiers, time, gold and losses
+          --bench campaign [--seed N]
+                                    the autopilot plays levels 1 to 25 in a row from a fresh
+                                    save, checking the saved data after every level
 
         Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;
@@ -121,6 +131,7 @@ public sealed class CommandLine
                 case "--no-instancing": c.NoInstancing = true; break;
                 case "--pause-unfocused": c.PauseUnfocused = true; break;
                 case "--reduced-motion": c.ReducedMotion = true; break;
+                case "--autopilot": c.Autopilot = true; break;
                 case "--data-dir":
                     c.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }
@@ -199,6 +210,12 @@ public sealed class CommandLine
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
         if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
+        // The campaign plays one world from a fresh save: the seed is its own.
+        if (c.Seed is { } seeded && c.Bench == Quillfen.Desktop.Bench.CampaignBench.Name)
+        {
+            rest.Add("--seed");
+            rest.Add(seeded.ToString(CultureInfo.InvariantCulture));
+        }
         c.Rest = rest.ToArray();
         return c;
     }

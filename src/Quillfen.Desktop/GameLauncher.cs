@@ -45,7 +45,10 @@ public static class GameLauncher
         world.Services.Set<IAudioDevice>(audio);
         using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
-        inputState.Source = input;
+        // With the autopilot the frame reads its stick and taps; the player's keys and pointer pass through it.
+        IInputSource source = input;
+        if (options.Autopilot) source = Autopilot.Install(world, input).BuyingUpgrades();
+        inputState.Source = source;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
         using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
@@ -74,7 +77,7 @@ public static class GameLauncher
             clicks.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
-            inputState.Source = cardUp ? null : input;
+            inputState.Source = cardUp ? null : source;
             // The keys and pads as last sampled, so a quick Escape between two frames still counts.
             if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.

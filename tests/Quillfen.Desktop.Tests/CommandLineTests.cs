@@ -84,6 +84,8 @@ public class CommandLineTests
         var soak = CommandLine.Parse("--minutes 0.2 --bench soak".Split(' '), Benches, out _)!;
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
+        var campaign = CommandLine.Parse("--seed 4 --bench campaign".Split(' '), new[] { "campaign" }, out _)!;
+        Assert.Equal(new[] { "--seed", "4" }, campaign.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
         Assert.Equal("recommend", CommandLine.Parse("--open-popup recommend".Split(' '), Benches, out _)!.OpenPopup);
     }
