@@ -22,6 +22,9 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
     public double? Minutes { get; private set; }
+
+    /// <summary>The showcase to open once the game is up: list (0 weapons, 1 characters) and entry.</summary>
+    public (int Type, int Index)? Showcase { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
@@ -48,6 +51,7 @@ public sealed class CommandLine
         ["--scenario"] = RunLevel,
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
+        ["--showcase"] = "TYPE:INDEX",
     };
 
     public const string Usage = """
@@ -73,6 +77,9 @@ public sealed class CommandLine
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
+          --showcase TYPE:INDEX     open the showcase on entry INDEX of TYPE weapon (0 to 3:
+                                    weapon skins 1 to 4) or character (0 to 4: character
+                                    skins 1 to 5)
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
@@ -153,6 +160,10 @@ public sealed class CommandLine
                     { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
                     break;
+                case "--showcase":
+                    c.Showcase = ParseShowcase(Value(), out error);
+                    if (c.Showcase == null) return null;
+                    break;
                 case "--minutes":
                     var minutesText = Value();
                     if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 1440))
@@ -178,5 +189,19 @@ public sealed class CommandLine
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;
+    }
+
+    private static (int, int)? ParseShowcase(string? text, out string? error)
+    {
+        error = null;
+        var parts = (text ?? "").Split(':');
+        int type = parts[0] switch { "weapon" or "0" => 0, "character" or "1" => 1, _ => -1 };
+        int entries = type == 0 ? ShowcaseStage.WeaponEntries : ShowcaseStage.CharacterEntries;
+        if (parts.Length != 2 || type < 0)
+            error = $"--showcase takes TYPE:INDEX with TYPE weapon or character, not '{text}'.";
+        else if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= entries)
+            error = $"--showcase {parts[0]}:INDEX takes an INDEX from 0 to {entries - 1}, not '{parts[1]}'.";
+        else return (type, index);
+        return null;
     }
 }

@@ -48,6 +48,7 @@ public static class GameLauncher
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
         using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
+        ui.DrawViewport = (view, rect) => host.Renderer.DrawStage(world, view, rect);
 
         var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
         {
@@ -65,9 +66,11 @@ public static class GameLauncher
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
 
+        var showcase = options.Showcase;
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
+            if (showcase is { } show && ShowcaseStage.Open(show.Type, show.Index)) showcase = null;
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : input;

@@ -32,15 +32,27 @@ internal sealed class RenderQueue
     /// <summary>The renderer's switches; the detail choice reads them while collecting.</summary>
     public RenderSettings Settings = new();
 
+    /// <summary>The world as the main camera sees it; every <see cref="ViewStage"/> is left out.</summary>
     public void Collect(World world, Camera camera)
     {
         Clear();
-        var ct = camera.transform;
-        var cameraPosition = ct.position;
-        var cameraForward = ct.forward;
-        var volume = new ViewVolume(camera);
         var roots = world.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _stack.Add(roots[i]);
+        Walk(new ViewVolume(camera), camera.transform, null);
+    }
+
+    /// <summary>Only what stands under <paramref name="stage"/>, as its camera sees it.</summary>
+    public void CollectStage(ViewStage stage, Camera camera, float aspect)
+    {
+        Clear();
+        _stack.Add(stage.transform);
+        Walk(new ViewVolume(camera, aspect), camera.transform, stage);
+    }
+
+    private void Walk(in ViewVolume volume, Transform ct, ViewStage? stage)
+    {
+        var cameraPosition = ct.position;
+        var cameraForward = ct.forward;
         while (_stack.Count > 0)
         {
             var t = _stack[^1];
@@ -48,6 +60,7 @@ internal sealed class RenderQueue
             var go = t.gameObject;
             if (!go.activeSelf || !go.IsAlive) continue;
             var comps = go.Components;
+            if (IsOtherStage(comps, stage)) continue;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
             var children = t.Children;
@@ -60,6 +73,13 @@ internal sealed class RenderQueue
             else b.IdleFrames++;
         }
         if (_all.Count > 256) DropIdleBatches();
+    }
+
+    private static bool IsOtherStage(IReadOnlyList<Component> comps, ViewStage? drawn)
+    {
+        for (int c = 0; c < comps.Count; c++)
+            if (comps[c] is ViewStage v && v != drawn) return true;
+        return false;
     }
 
     private void Clear()

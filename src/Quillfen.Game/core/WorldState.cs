@@ -22,6 +22,7 @@ internal sealed class WorldState
     public CoinAnimation? CoinAnimation;
     public WinPanel? WinPanel;
     public FailPanel? FailPanel;
+    public ExhibitionMode? ExhibitionMode;
 
     // Flags and values shared by the game's classes.
     public int isChineseVersionID;

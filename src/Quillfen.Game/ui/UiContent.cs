@@ -21,7 +21,7 @@ public static class UiContent
         });
         panels.Add((root, ui) => ui.SetPanel = SettingsScreen.Build(root));
         panels.Add((root, ui) => ui.SkinPanel = Hidden(root, "SkinPanel"));
-        panels.Add((root, ui) => ui.Exhibition = Hidden(root, "Exhibition"));
+        panels.Add((root, ui) => ui.Exhibition = ShowcaseStage.Build(root));
         panels.Add((root, ui) => ui.VideoRecordBtn = Hidden(root, "VideoRecordBtn"));
     }
 

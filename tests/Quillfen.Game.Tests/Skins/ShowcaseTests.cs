@@ -1,0 +1,92 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game.Tests.Skins;
+
+/// <summary>The showcase stage in the main scene: which model it shows, and that its models stay out of the game.</summary>
+public sealed class ShowcaseTests : GameTestBase
+{
+    private ExhibitionMode Show => ExhibitionMode._instance!;
+
+    // Every model of both lists that is switched on, as "W1" (weapon entry 1) or "C2" (character entry 2).
+    private string Shown() => string.Join(",",
+        Show.Weapon.Select((t, i) => t!.gameObject.activeSelf ? "W" + i : null)
+            .Concat(Show.Character.Select((t, i) => t!.gameObject.activeSelf ? "C" + i : null))
+            .Where(s => s != null));
+
+    [Fact]
+    public void The_stage_is_built_hidden_with_a_model_for_every_skin_after_the_first()
+    {
+        StartMain();
+        var panel = UIManger._instance!.Exhibition!;
+        Assert.False(panel.activeSelf);
+        var view = panel.GetComponentInChildren<UiViewport>(includeInactive: true)!;
+        Assert.Same(Show.GetComponent<ViewStage>(), view.stage);
+        Assert.Equal(SoldiersWeapons.Count - 1, Show.Weapon.Length);
+        Assert.Equal(Soldiers.SkinCount - 1, Show.Character.Length);
+        Assert.Equal("", Shown());
+        // Entry i is skin i + 1: the weapon built for id 3 sits in entry 2.
+        Assert.NotNull(Show.Weapon[2]!.Find("3"));
+    }
+
+    [Theory]
+    [InlineData("1:2 0:1", "W1")]     // character 3 then weapon 2: only the weapon is left
+    [InlineData("0:3 1:0", "C0")]
+    [InlineData("7:4", "C4")]         // any non-zero kind is a character
+    [InlineData("1:2 0:-1", "")]      // id 0 gives index -1: an empty stage
+    [InlineData("1:2 0:4", "")]       // past the weapons
+    [InlineData("0:0 1:5", "")]       // past the characters
+    public void OnExhibition_shows_only_the_last_model_asked_for(string calls, string shown)
+    {
+        StartMain();
+        foreach (var call in calls.Split(' '))
+        {
+            var parts = call.Split(':');
+            Show.OnExhibition(int.Parse(parts[0]), int.Parse(parts[1]));
+        }
+        Assert.Equal(shown, Shown());
+    }
+
+    [Fact]
+    public void A_character_on_show_stands_still_and_stays_out_of_the_game()
+    {
+        StartMain(2);
+        int squad = Gm.TeammateList.Count;
+        int bulletType = Gm.BulletType;
+        Assert.True(ShowcaseStage.Open(1, 2));
+        Advance(3f);
+
+        var figure = Show.Character[2]!.GetChild(0).gameObject;
+        Assert.True(figure.activeInHierarchy);
+        Assert.False(figure.GetComponent<PlayerManger>()!.enabled);
+        Assert.All(figure.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
+        Assert.NotEqual(Layers.PlayerTag, figure.tag);
+        Assert.Equal(squad, Gm.TeammateList.Count);
+        Assert.Equal(bulletType, Gm.BulletType);
+        Assert.Null(figure.GetComponent<PlayerManger>()!.LastShot);
+    }
+
+    [Fact]
+    public void The_turntable_turns_with_game_time_and_stops_with_it()
+    {
+        StartMain();
+        ShowcaseStage.Open(0, 1);
+        var table = Show.Weapon[1]!.parent!;
+        Advance(1f);
+        var first = table.localEulerAngles.Y;
+        Assert.InRange(first, 20f, 60f);
+        World.Time.timeScale = 0f;
+        Advance(1f);
+        Assert.Equal(first, table.localEulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void The_main_camera_and_light_are_never_the_stage_s_own()
+    {
+        StartMain();
+        var stage = Show.GetComponent<ViewStage>()!;
+        Assert.NotSame(stage.camera, Camera.main);
+        Assert.Equal("Main Camera", Camera.main!.gameObject.name);
+        Assert.NotSame(stage.light, Light.main);
+        Assert.NotNull(Light.main);
+    }
+}
