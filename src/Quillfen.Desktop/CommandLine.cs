@@ -18,6 +18,8 @@ public sealed class CommandLine
     public bool NoInstancing { get; private set; }
     public bool PauseUnfocused { get; private set; }
     public bool ReducedMotion { get; private set; }
+    public bool RewardTest { get; private set; }
+    public bool OfflineOk { get; private set; }
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
@@ -71,6 +73,11 @@ public sealed class CommandLine
           --pause-unfocused         pause and mute while the window is not focused
                                     (without it, the saved setting decides)
           --reduced-motion          no view shake (without it, the saved setting decides)
+          --offline-ok              play on when the network is gone, no pausing notice
+                                    (without it, the saved setting decides)
+          --reward-test             show the reward test panel: a button for each reward
+                                    popup, opened without its reward (the log shows what
+                                    it would give)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
@@ -116,6 +123,8 @@ public sealed class CommandLine
                 case "--no-instancing": c.NoInstancing = true; break;
                 case "--pause-unfocused": c.PauseUnfocused = true; break;
                 case "--reduced-motion": c.ReducedMotion = true; break;
+                case "--reward-test": c.RewardTest = true; break;
+                case "--offline-ok": c.OfflineOk = true; break;
                 case "--data-dir":
                     c.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }

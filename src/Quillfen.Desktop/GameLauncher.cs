@@ -1,5 +1,6 @@
 using Quillfen.Desktop.Fonts;
 using Quillfen.Desktop.Native;
+using Quillfen.Desktop.Platform;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -17,6 +18,11 @@ public static class GameLauncher
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var fonts = FontFiles.Find();
         var world = CreateWorld(options, fonts);
+        using var network = new NetworkWatch();
+        ((DesktopSystemInfo)world.System).Network = network;
+        world.Services.Set(AboutFacts.Gather(dataDir));
+        if (options.OfflineOk) AppNetwork.AllowOffline(world);
+        if (options.RewardTest) TestPanel.Enable(world);
         // Trouble met while playing goes on screen; values lost at close can only go to standard error.
         var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), notice =>
         {
@@ -93,7 +99,7 @@ public static class GameLauncher
     /// <summary>The world with the chosen language (English where no font shows Chinese), its random source and its log.</summary>
     internal static World CreateWorld(CommandLine options, FontFiles fonts)
     {
-        var system = new FixedSystemInfo
+        var system = new DesktopSystemInfo
         {
             SystemLanguage = options.Language switch
             {

@@ -32,6 +32,10 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
+    [InlineData("--showcase hat:1", "--showcase takes TYPE:INDEX with TYPE weapon or character, not 'hat:1'.")]
+    [InlineData("--showcase weapon", "--showcase takes TYPE:INDEX with TYPE weapon or character, not 'weapon'.")]
+    [InlineData("--showcase weapon:4", "--showcase weapon:INDEX takes an INDEX from 0 to 3, not '4'.")]
+    [InlineData("--showcase character:-1", "--showcase character:INDEX takes an INDEX from 0 to 4, not '-1'.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
@@ -79,5 +83,9 @@ public class CommandLineTests
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
+
+        var extras = CommandLine.Parse("--showcase character:4 --reward-test --offline-ok".Split(' '), Benches, out _)!;
+        Assert.Equal(((1, 4), true, true), (extras.Showcase, extras.RewardTest, extras.OfflineOk));
+        Assert.Equal((0, 0), CommandLine.Parse("--showcase 0:0".Split(' '), Benches, out _)!.Showcase);
     }
 }

@@ -7,5 +7,7 @@ public static class RewardsContent
 {
     public static void Register(World world)
     {
+        // Before the popups, so the ones it opens come over it.
+        ScenePanels.Of(world).Add((root, _) => TestPanel.Build(root));
     }
 }

@@ -1,0 +1,72 @@
+using Quillfen.Engine;
+
+namespace Quillfen.Game.Tests.rewards;
+
+/// <summary>The reward test panel: only in a run that asks for it, one button per popup, and nothing for a name it does not know.</summary>
+public sealed class RewardTestPanelTests : GameTestBase
+{
+    private sealed class FakeCapture : IScreenCapture
+    {
+        public int Calls;
+        public CapturedImage? Capture()
+        {
+            Calls++;
+            return new CapturedImage(2, 2, new byte[12]);
+        }
+    }
+
+    private Test? Panel => World.FindObjectOfType<Test>();
+
+    [Fact]
+    public void The_panel_is_built_only_when_the_run_asks_for_it()
+    {
+        StartMain();
+        Assert.Null(Panel);
+    }
+
+    [Fact]
+    public void Each_button_passes_its_popup_s_name()
+    {
+        TestPanel.Enable(World);
+        var capture = new FakeCapture();
+        World.Services.Set<IScreenCapture>(capture);
+        StartMain();
+        var names = Panel!.GetComponentsInChildren<Button>().Select(b => b.name).ToArray();
+        Assert.Equal(Test.States, names);
+
+        // The capture button is the one whose effect shows without a popup: a new capture after the frame.
+        int before = capture.Calls;
+        var first = PlanManager.Instance!.screenShot;
+        Assert.True(UiRaycaster.Click(Panel.GetComponentsInChildren<Button>().Single(b => b.name == "截屏")));
+        Tick();
+        Assert.Equal(before + 1, capture.Calls);
+        Assert.NotSame(first, PlanManager.Instance.screenShot);
+    }
+
+    [Fact]
+    public void The_sign_in_says_whether_today_was_claimed_before_it_opens()
+    {
+        TestPanel.Enable(World);
+        StartMain();
+        PlanManager.Instance!._Day7 ??= new GameObject(World, "Day7").AddComponent<Day7>();
+        Panel!.Show("签到");
+        Assert.True(World.Log.Contains("今日未领"), "a fresh install has not claimed today");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("商店")]
+    [InlineData("Roulette")]
+    public void An_unknown_name_opens_nothing_and_logs_nothing(string state)
+    {
+        TestPanel.Enable(World);
+        StartMain(2);
+        int lines = World.Log.Lines.Count;
+        var host = PlanManager.Instance!;
+        Panel!.Show(state);
+        Tick();
+        Assert.Equal(lines, World.Log.Lines.Count);
+        Component?[] popups = [host._EnterExtend, host._CaptureScreens, host._RewardBox, host._Day7, host._Flop, host._Roulette, host._GameOnline];
+        Assert.All(popups, p => Assert.False(p?.gameObject.activeSelf ?? false));
+    }
+}
