@@ -54,7 +54,7 @@ public static class GameLauncher
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
         using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
-        ui.DrawViewport = (view, rect) => host.Renderer.DrawStage(world, view, rect);
+        ui.DrawViewport = (view, rect, clip) => host.Renderer.DrawStage(world, view, rect, clip);
 
         var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
         {

@@ -38,7 +38,7 @@ internal sealed class RenderQueue
         Clear();
         var roots = world.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _stack.Add(roots[i]);
-        Walk(new ViewVolume(camera), camera.transform, null);
+        Walk(camera, Camera.CanvasAspect, ViewStage.ActiveIn(world), null);
     }
 
     /// <summary>Only what stands under <paramref name="stage"/>, as its camera sees it.</summary>
@@ -46,21 +46,24 @@ internal sealed class RenderQueue
     {
         Clear();
         _stack.Add(stage.transform);
-        Walk(new ViewVolume(camera, aspect), camera.transform, stage);
+        Walk(camera, aspect, ViewStage.ActiveIn(stage.World), stage);
     }
 
-    private void Walk(in ViewVolume volume, Transform ct, ViewStage? stage)
+    private void Walk(Camera camera, float aspect, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
     {
+        var ct = camera.transform;
+        var volume = new ViewVolume(camera, aspect);
         var cameraPosition = ct.position;
         var cameraForward = ct.forward;
+        bool anyStage = stages.Count > 0;
         while (_stack.Count > 0)
         {
             var t = _stack[^1];
             _stack.RemoveAt(_stack.Count - 1);
             var go = t.gameObject;
             if (!go.activeSelf || !go.IsAlive) continue;
+            if (anyStage && IsOtherStage(t, stages, drawn)) continue;
             var comps = go.Components;
-            if (IsOtherStage(comps, stage)) continue;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
             var children = t.Children;
@@ -75,10 +78,10 @@ internal sealed class RenderQueue
         if (_all.Count > 256) DropIdleBatches();
     }
 
-    private static bool IsOtherStage(IReadOnlyList<Component> comps, ViewStage? drawn)
+    private static bool IsOtherStage(Transform t, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
     {
-        for (int c = 0; c < comps.Count; c++)
-            if (comps[c] is ViewStage v && v != drawn) return true;
+        for (int i = 0; i < stages.Count; i++)
+            if (stages[i] != drawn && stages[i].transform == t) return true;
         return false;
     }
 

@@ -116,12 +116,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The stage of <paramref name="viewport"/> through its own camera and light into
-    /// <paramref name="windowRect"/> (window pixels), over whatever was drawn there before; call it
-    /// while drawing the UI, where the viewport comes in the UI's order.
+    /// <paramref name="windowRect"/> (window pixels), drawn only inside <paramref name="clip"/>, over
+    /// whatever was drawn there before; call it while drawing the UI, where the viewport comes in
+    /// the UI's order.
     /// </summary>
-    public void DrawStage(World world, UiViewport viewport, RectangleF windowRect)
+    public void DrawStage(World world, UiViewport viewport, RectangleF windowRect, RectangleF clip)
     {
-        if (windowRect.Width < 1 || windowRect.Height < 1) return;
+        if (windowRect.Width < 1 || windowRect.Height < 1 || clip.Width < 1 || clip.Height < 1) return;
         if (viewport.stage is not { isActiveAndEnabled: true } stage || stage.camera is not { isActiveAndEnabled: true } camera) return;
         var previous = World.Current;
         World.Current = world;
@@ -132,7 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var light = stage.light is { isActiveAndEnabled: true } own ? own : null;
             var lighting = Lighting(camera, camera.transform.position, light);
             _counts = default;
-            BeginScene(camera.ProjectionFor(aspect), camera.worldToCameraMatrix, new CanvasRect(windowRect.X, windowRect.Y, windowRect.Width, windowRect.Height));
+            BeginScene(camera.ProjectionFor(aspect), camera.worldToCameraMatrix, windowRect, clip);
             _depthClear.Run();
             Submit(_stageQueue, lighting);
             EndScene();
@@ -315,18 +316,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Like raylib's BeginMode3D, but with the engine camera's own matrices and a viewport on the canvas.
-    internal static void BeginScene(Camera camera, CanvasRect canvas) => BeginScene(camera.projectionMatrix, camera.worldToCameraMatrix, canvas);
+    internal static void BeginScene(Camera camera, CanvasRect canvas) =>
+        BeginScene(camera.projectionMatrix, camera.worldToCameraMatrix, canvas.Bounds, canvas.Bounds);
 
-    private static void BeginScene(in Matrix4x4 projection, in Matrix4x4 view, CanvasRect canvas)
+    // The view fills `area`; only `clip` of it is drawn (a viewport partly cut by the UI's clip keeps its framing).
+    private static void BeginScene(in Matrix4x4 projection, in Matrix4x4 view, RectangleF area, RectangleF clip)
     {
         Rlgl.DrawRenderBatchActive();
         var dpi = Raylib.GetWindowScaleDPI();
-        int x = (int)MathF.Round(canvas.X * dpi.X), w = (int)MathF.Round(canvas.Width * dpi.X);
-        int y = (int)MathF.Round(canvas.Y * dpi.Y), h = (int)MathF.Round(canvas.Height * dpi.Y);
-        int gy = Raylib.GetRenderHeight() - (y + h);
+        var (x, gy, w, h) = GlRect(area, dpi);
         Rlgl.Viewport(x, gy, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, gy, w, h);
+        var (cx, cgy, cw, ch) = GlRect(clip, dpi);
+        Rlgl.Scissor(cx, cgy, cw, ch);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -335,6 +337,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Window pixels (y down) to GL's framebuffer pixels (y up).
+    private static (int X, int Y, int W, int H) GlRect(RectangleF r, Vector2 dpi)
+    {
+        int x = (int)MathF.Round(r.X * dpi.X), w = (int)MathF.Round(r.Width * dpi.X);
+        int y = (int)MathF.Round(r.Y * dpi.Y), h = (int)MathF.Round(r.Height * dpi.Y);
+        return (x, Raylib.GetRenderHeight() - (y + h), w, h);
     }
 
     internal static void EndScene()

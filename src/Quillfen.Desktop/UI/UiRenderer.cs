@@ -44,10 +44,10 @@ public sealed class UiRenderer : IDisposable
     public UiFont Font { get; }
 
     /// <summary>
-    /// Draws a <see cref="UiViewport"/>'s stage into a window rectangle (pixels, y down, already cut
-    /// to the UI's clip); without it viewports are left empty.
+    /// Draws a <see cref="UiViewport"/>'s stage into a window rectangle (pixels, y down), showing
+    /// only the part inside the second one (the UI's clip there); without it viewports are left empty.
     /// </summary>
-    public Action<UiViewport, RectangleF>? DrawViewport { get; set; }
+    public Action<UiViewport, RectangleF, RectangleF>? DrawViewport { get; set; }
 
     /// <summary>Colour of the keyboard focus ring.</summary>
     public EColor FocusColor { get; set; } = EColor.FromHex("#FFD84A");
@@ -164,10 +164,10 @@ public sealed class UiRenderer : IDisposable
         var a = Vector2.Transform(rect.min, toWindow);
         var b = Vector2.Transform(rect.max, toWindow);
         var r = RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        r.Intersect(scissor);
-        if (r.Width < 1f || r.Height < 1f) return;
+        var shown = RectangleF.Intersect(r, scissor);
+        if (shown.Width < 1f || shown.Height < 1f) return;
         Rlgl.DrawRenderBatchActive();
-        DrawViewport(view, r);
+        DrawViewport(view, r, shown);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Scissor(scissor);

@@ -8,6 +8,9 @@ namespace Quillfen.Engine;
 /// </summary>
 public sealed class ViewStage : Component
 {
+    /// <summary>The active stages of <paramref name="world"/>, for a renderer to leave out of the main view.</summary>
+    public static IReadOnlyList<ViewStage> ActiveIn(World world) => WorldRegistry<ViewStage>.For(world);
+
     private Camera? _camera;
     private Light? _light;
 
@@ -34,4 +37,7 @@ public sealed class ViewStage : Component
             if (value != null) value.onStage = true;
         }
     }
+
+    public override void OnEnable() => WorldRegistry<ViewStage>.Add(this);
+    public override void OnDisable() => WorldRegistry<ViewStage>.Remove(this);
 }

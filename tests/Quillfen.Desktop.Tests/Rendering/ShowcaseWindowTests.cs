@@ -26,7 +26,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         _world.Scenes.LoadNow(MainScene.Name);
         NativeTestWindow.Ensure();
         _host = new DesktopHost(_world, new DesktopHostOptions { Paced = false, VSync = false });
-        _win.Renderer.DrawViewport = (view, rect) => _host.Renderer.DrawStage(_world, view, rect);
+        _win.Renderer.DrawViewport = (view, rect, clip) => _host.Renderer.DrawStage(_world, view, rect, clip);
         _host.DrawUi = canvas => _win.Renderer.Draw(_world, canvas.Bounds);
     }
 
