@@ -32,8 +32,9 @@ internal static class AboutScreen
         var dim = Ui.Backdrop(root.transform, "Dim", Palette.Dim);
         var about = root.AddComponent<AboutCo>();
         root.AddComponent<Button>().targetGraphic = dim;
+        root.AddComponent<CloseControl>(); // Escape closes it too
 
-        var card = Ui.Image(root.transform, "Card", Sprite.RoundedRect(56f), Palette.Card, size: new Vector2(940f, 1240f)).transform;
+        var card = Ui.Image(root.transform, "Card", Sprite.RoundedRect(56f), Palette.Card, size: new Vector2(940f, 1060f)).transform;
         card.GetComponent<Image>()!.raycastTarget = false;
         var title = LangLabel.Add(card, "Title", "关于", "About", 84, Palette.Ink, anchor: new Vector2(0.5f, 1f),
             size: new Vector2(860f, 120f), position: new Vector2(0f, -50f));
@@ -42,7 +43,7 @@ internal static class AboutScreen
         about._verText = Ui.Text(card, "Version", "", 40, Palette.SoftInk, anchor: new Vector2(0.5f, 1f),
             size: new Vector2(860f, 60f), position: new Vector2(0f, -170f));
         about._infoText = Ui.Text(card, "Info", "", 38, Palette.Ink, TextAnchor.UpperLeft, anchor: new Vector2(0.5f, 1f),
-            size: new Vector2(840f, 860f), position: new Vector2(0f, -260f));
+            size: new Vector2(840f, 680f), position: new Vector2(0f, -260f));
         about._infoText.wrap = true;
         var hint = LangLabel.Add(card, "Hint", "轻触任意处关闭", "Tap anywhere to close", 34, Palette.SoftInk, anchor: new Vector2(0.5f, 0f),
             size: new Vector2(860f, 60f), position: new Vector2(0f, 60f));
