@@ -27,7 +27,13 @@ public sealed class CommandLine
 
     /// <summary>The showcase to open once the game is up: list (0 weapons, 1 characters) and entry.</summary>
     public (int Type, int Index)? Showcase { get; private set; }
+
+    public string? OpenPopup { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Buttons to press in turn once the game runs (see <c>--click</c>).</summary>
+    public IReadOnlyList<string> Clicks => _clicks;
+    private readonly List<string> _clicks = new();
 
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
     public const string RunLevel = "run-level";
@@ -54,6 +60,8 @@ public sealed class CommandLine
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
         ["--showcase"] = "TYPE:INDEX",
+        ["--open-popup"] = "a popup name",
+        ["--click"] = "a button's name",
     };
 
     public const string Usage = """
@@ -87,6 +95,11 @@ public sealed class CommandLine
           --showcase TYPE:INDEX     open the showcase on entry INDEX of TYPE weapon (0 to 3:
                                     weapon skins 1 to 4) or character (0 to 4: character
                                     skins 1 to 5)
+          --open-popup NAME         open a reward popup as soon as the home screen shows;
+                                    NAME is one of: {1}
+          --click NAME              press the button NAME (or the end of its path, as in
+                                    RewardImgTran/3/AdsBut) as soon as it can be clicked;
+                                    repeat it to press several in turn
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
@@ -173,6 +186,16 @@ public sealed class CommandLine
                     c.Showcase = ParseShowcase(Value(), out error);
                     if (c.Showcase == null) return null;
                     break;
+                case "--open-popup":
+                    c.OpenPopup = Value();
+                    if (c.OpenPopup == null || !PopupAtStart.Names.Contains(c.OpenPopup))
+                    { error = $"--open-popup takes one of: {string.Join(", ", PopupAtStart.Names)}."; return null; }
+                    break;
+                case "--click":
+                    var click = Value();
+                    if (string.IsNullOrWhiteSpace(click)) { error = "--click needs a button's name."; return null; }
+                    c._clicks.Add(click);
+                    break;
                 case "--minutes":
                     var minutesText = Value();
                     if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 1440))
@@ -195,6 +218,7 @@ public sealed class CommandLine
             return null;
         }
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
+        if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;

@@ -32,6 +32,7 @@ public static class GameLauncher
         using var store = opened.Store;
 
         world.Services.Set<IPrefsStore>(store);
+        world.Services.Set<IPictureSaver>(Share.PicturesFolderSaver.For(dataDir));
         if (opened.Notice != null)
         {
             world.Log.LogWarning(opened.Notice.Text);
@@ -71,11 +72,14 @@ public static class GameLauncher
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
+        if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
         var showcase = options.Showcase;
+        var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
+            clicks.Update();
             if (showcase is { } show && ShowcaseStage.Open(show.Type, show.Index)) showcase = null;
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();

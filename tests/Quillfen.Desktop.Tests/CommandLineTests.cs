@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--scenario dance", "--scenario takes run-level")]
     [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
+    [InlineData("--click", "--click needs a button's name")]
     [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20, or test.")]
@@ -36,6 +37,8 @@ public class CommandLineTests
     [InlineData("--showcase weapon", "--showcase takes TYPE:INDEX with TYPE weapon or character, not 'weapon'.")]
     [InlineData("--showcase weapon:4", "--showcase weapon:INDEX takes an INDEX from 0 to 3, not '4'.")]
     [InlineData("--showcase character:-1", "--showcase character:INDEX takes an INDEX from 0 to 4, not '-1'.")]
+    [InlineData("--open-popup chest", "--open-popup takes one of: signin, wheel, wheel-spin, flop, box")]
+    [InlineData("--open-popup box --scenario run-level", "--open-popup needs the home screen, not --scenario run-level.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
@@ -76,6 +79,9 @@ public class CommandLineTests
         Assert.Equal(("run-level", 20, 2000, -5), (s.Scenario, s.Level, s.Squad, s.Seed));
         Assert.Equal(Quillfen.Game.LevelLibrary.TestLevel, CommandLine.Parse("--scenario run-level --level test".Split(' '), Benches, out _)!.Level);
 
+        Assert.Equal(new[] { "SkinButton", "RewardImgTran/3/AdsBut" },
+            CommandLine.Parse("--click SkinButton --click RewardImgTran/3/AdsBut".Split(' '), Benches, out _)!.Clicks);
+
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);
         Assert.Equal(new[] { "--per-object" }, b.Rest); // benchmark switches pass through
@@ -87,5 +93,6 @@ public class CommandLineTests
         var extras = CommandLine.Parse("--showcase character:4 --reward-test --offline-ok".Split(' '), Benches, out _)!;
         Assert.Equal(((1, 4), true, true), (extras.Showcase, extras.RewardTest, extras.OfflineOk));
         Assert.Equal((0, 0), CommandLine.Parse("--showcase 0:0".Split(' '), Benches, out _)!.Showcase);
+        Assert.Equal("recommend", CommandLine.Parse("--open-popup recommend".Split(' '), Benches, out _)!.OpenPopup);
     }
 }

@@ -5,23 +5,19 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// Builds the showcase: a stage of its own away from the track (turntable, pedestal, camera and
-/// light) holding the showcase's models, and the panel that shows it in a square over the upper
-/// half of the screen. The panel is the one the menus activate to open the showcase.
+/// light) holding the showcase's models, and the panel the menus activate to open it. The panel
+/// only switches the stage on and off; the cards that present the model (the skin pages' backdrop,
+/// the recommendation popup) each hold a view of it.
 /// </summary>
 public static class ShowcaseStage
 {
     /// <summary>Where the stage stands in the world: far below any level, so nothing there meets it.</summary>
     public static readonly Vector3 Position = new(0f, -400f, 0f);
 
-    public static readonly Vector2 ViewSize = new(760f, 760f);
-    public static readonly Vector2 ViewPosition = new(0f, 400f);
-
     /// <summary>Weapon skins 1 to 4 and character skins 1 to 5 are shown; skin 0 of each is owned from the start.</summary>
     public const int WeaponEntries = SoldiersWeapons.Count - 1;
     public const int CharacterEntries = Soldiers.SkinCount - 1;
 
-    private static readonly Color GlowTop = Color.FromHex("#7DBDF2");
-    private static readonly Color GlowBottom = Color.FromHex("#3A6FBF");
     private static readonly Material Pedestal = LevelParts.Paint("#F3E6C8", "ShowcasePedestal");
     private static readonly Material PedestalRim = LevelParts.Paint("#E0B64A", "ShowcaseRim");
 
@@ -29,34 +25,38 @@ public static class ShowcaseStage
     public static GameObject Build(Transform canvas)
     {
         var stage = BuildStage(canvas.gameObject.world);
+        var table = stage.transform.Find("Turntable")!.gameObject;
         var panel = Ui.Panel(canvas, "Exhibition");
-        // A pool of soft light behind the model, so it reads over any screen.
-        var glow = Ui.Image(panel.transform, "Glow", new Sprite { name = "ShowcaseGlow", shape = SpriteShape.Circle, colorA = GlowTop, colorB = GlowBottom, gradient = GradientDirection.Vertical },
-            Color.white, size: new Vector2(680f, 680f), position: ViewPosition);
-        glow.raycastTarget = false;
-        AddView(panel.transform, "Stage", ViewSize, ViewPosition, stage);
+        var toggle = panel.gameObject.AddComponent<ShowcaseSwitch>();
+        toggle.Stage = table;
+        toggle.View = stage;
+        table.SetActive(false);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    /// <summary>A view of the showcase's stage in another panel (a popup that offers the item on show).</summary>
-    public static UiViewport AddView(Transform parent, string name, Vector2 size, Vector2 position) =>
-        AddView(parent, name, size, position, parent.gameObject.world.FindObjectOfType<ExhibitionMode>()?.GetComponent<ViewStage>());
-
-    /// <summary>Opens the showcase panel on one entry, as the menus do; false while the main scene is not up yet.</summary>
-    public static bool Open(int type, int index)
+    /// <summary>A view of the showcase's stage in a card that presents the item on show; build the stage first.</summary>
+    public static UiViewport AddView(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        if (UIManger._instance?.Exhibition is not { } panel || ExhibitionMode._instance is not { } show) return false;
-        panel.SetActive(true);
-        show.OnExhibition(type, index);
-        return true;
-    }
-
-    private static UiViewport AddView(Transform parent, string name, Vector2 size, Vector2 position, ViewStage? stage)
-    {
+        // Found through the canvas: while the scene is being built nothing has claimed its single instance yet.
+        var stage = parent.root.GetComponentInChildren<ShowcaseSwitch>(includeInactive: true)?.View
+            ?? throw new InvalidOperationException($"'{name}' under '{parent.name}' wants a view of the showcase, but the showcase stage is not built yet.");
         var view = Ui.Node(parent, name, size: size, position: position).gameObject.AddComponent<UiViewport>();
         view.stage = stage;
         return view;
+    }
+
+    /// <summary>
+    /// Opens the skin panel with the showcase on entry <paramref name="index"/> of list
+    /// <paramref name="type"/>, as a newly owned skin is shown; false while the home screen is not up yet.
+    /// </summary>
+    public static bool Open(int type, int index)
+    {
+        if (UIManger._instance is not { SkinPanel: { } skins, MainPanel: { activeInHierarchy: true } home } || ExhibitionMode._instance == null) return false;
+        home.SetActive(false);
+        skins.SetActive(true);
+        SkinShowcase.Open(type, index + 1);
+        return true;
     }
 
     private static ViewStage BuildStage(World world)

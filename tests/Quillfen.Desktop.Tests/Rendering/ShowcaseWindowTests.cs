@@ -60,7 +60,7 @@ public sealed class ShowcaseWindowTests : IDisposable
 
     private RectangleF StageRect()
     {
-        var view = UIManger._instance!.Exhibition!.GetComponentInChildren<UiViewport>(includeInactive: true)!;
+        var view = UIManger._instance!.SkinPanel!.GetComponent<RotaryTablePanel>()!.ExhibitionBg!.GetComponentInChildren<UiViewport>(includeInactive: true)!;
         var r = view.rectTransform.GetCanvasRect();
         var canvas = _host.Canvas;
         float s = canvas.Scale;

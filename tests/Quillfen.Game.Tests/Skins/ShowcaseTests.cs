@@ -19,8 +19,11 @@ public sealed class ShowcaseTests : GameTestBase
         StartMain();
         var panel = UIManger._instance!.Exhibition!;
         Assert.False(panel.activeSelf);
-        var view = panel.GetComponentInChildren<UiViewport>(includeInactive: true)!;
-        Assert.Same(Show.GetComponent<ViewStage>(), view.stage);
+        Assert.False(Show.Weapon[0]!.parent!.gameObject.activeInHierarchy); // the turntable is put away
+        // The skin pages' backdrop and the recommendation popup each look at it.
+        var stage = Show.GetComponent<ViewStage>();
+        Assert.Same(stage, UIManger._instance.SkinPanel!.GetComponent<RotaryTablePanel>()!.ExhibitionBg!.GetComponentInChildren<UiViewport>(includeInactive: true)!.stage);
+        Assert.Same(stage, PlanManager.Instance!._EnterExtend!.GetComponentInChildren<UiViewport>(includeInactive: true)!.stage);
         Assert.Equal(SoldiersWeapons.Count - 1, Show.Weapon.Length);
         Assert.Equal(Soldiers.SkinCount - 1, Show.Character.Length);
         Assert.Equal("", Shown());
@@ -77,6 +80,25 @@ public sealed class ShowcaseTests : GameTestBase
         World.Time.timeScale = 0f;
         Advance(1f);
         Assert.Equal(first, table.localEulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void The_stage_stands_only_while_its_panel_is_open_and_opening_it_shows_the_skin_s_card()
+    {
+        StartMain();
+        Assert.True(ShowcaseStage.Open(1, 2));
+        Tick();
+        var ui = UIManger._instance!;
+        Assert.True(Show.Character[2]!.gameObject.activeInHierarchy);
+        Assert.True(ui.SkinPanel!.activeSelf && !ui.MainPanel!.activeSelf);
+        var card = RotaryTablePanel._instance!.ExhibitionBg!;
+        Assert.True(card.activeSelf);
+        Assert.Equal("Mystic", card.transform.Find("Card/SkinName")!.GetComponent<Text>()!.text);
+        Assert.False(card.transform.Find("Card/Pictures/Character3")!.gameObject.activeSelf); // the model stands there instead
+
+        Assert.True(UiRaycaster.Click(card.transform.Find("Card/CloseExhibition")!.GetComponent<Button>()!));
+        Assert.False(ui.Exhibition!.activeSelf);
+        Assert.False(Show.Weapon[0]!.parent!.gameObject.activeInHierarchy); // the turntable is put away
     }
 
     [Fact]

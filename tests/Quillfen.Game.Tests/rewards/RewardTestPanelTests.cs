@@ -63,10 +63,12 @@ public sealed class RewardTestPanelTests : GameTestBase
         StartMain(2);
         int lines = World.Log.Lines.Count;
         var host = PlanManager.Instance!;
+        // The online reward's counter stands on the home screen all along, so nothing may change rather than all be shut.
+        Component?[] popups = [host._EnterExtend, host._CaptureScreens, host._RewardBox, host._Day7, host._Flop, host._Roulette, host._GameOnline];
+        var before = popups.Select(p => p?.gameObject.activeSelf ?? false).ToArray();
         Panel!.Show(state);
         Tick();
         Assert.Equal(lines, World.Log.Lines.Count);
-        Component?[] popups = [host._EnterExtend, host._CaptureScreens, host._RewardBox, host._Day7, host._Flop, host._Roulette, host._GameOnline];
-        Assert.All(popups, p => Assert.False(p?.gameObject.activeSelf ?? false));
+        Assert.Equal(before, popups.Select(p => p?.gameObject.activeSelf ?? false));
     }
 }
