@@ -102,6 +102,27 @@ public sealed class ShowcaseTests : GameTestBase
     }
 
     [Fact]
+    public void The_recommendation_shows_the_offer_on_the_stage_and_takes_the_stage_away_when_refused()
+    {
+        StartMain(2);
+        var ui = UIManger._instance!;
+        var popup = PlanManager.Instance!._EnterExtend!;
+        ui.Exhibition!.SetActive(true); // as the dispatcher opens it
+        Show.OnExhibition(1, 0);
+        popup.Show(null, () => { }, () => { });
+        Tick();
+        Assert.False(popup.KindIcon!.enabled); // the model stands there, not the stand-in mark
+        Assert.True(Show.Character[0]!.gameObject.activeInHierarchy);
+
+        Assert.True(UiRaycaster.Click(popup._ButtonBack!));
+        Assert.False(ui.Exhibition.activeSelf);
+        Assert.False(Show.Character[0]!.gameObject.activeInHierarchy);
+
+        popup.Show(null, () => { }, () => { }); // opened with no showcase, the mark stands in
+        Assert.True(popup.KindIcon.enabled);
+    }
+
+    [Fact]
     public void The_main_camera_and_light_are_never_the_stage_s_own()
     {
         StartMain();

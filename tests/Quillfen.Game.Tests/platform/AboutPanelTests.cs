@@ -77,6 +77,21 @@ public sealed class AboutPanelTests : GameTestBase
     }
 
     [Fact]
+    public void Escape_closes_the_panel_once_taps_would()
+    {
+        StartMain();
+        Advance(1f);
+        Taps(Gaps(9, 0.2f));
+        CloseControl.PressTopmost(World);
+        Tick();
+        Assert.Single(Panels);
+        Advance(1f);
+        Assert.True(CloseControl.PressTopmost(World));
+        Tick();
+        Assert.Empty(Panels);
+    }
+
+    [Fact]
     public void The_tap_button_shows_nothing_and_the_keyboard_passes_it_by()
     {
         StartMain();

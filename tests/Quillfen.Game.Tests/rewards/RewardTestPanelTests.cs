@@ -71,4 +71,41 @@ public sealed class RewardTestPanelTests : GameTestBase
         Assert.Equal(lines, World.Log.Lines.Count);
         Assert.Equal(before, popups.Select(p => p?.gameObject.activeSelf ?? false));
     }
+
+    private static Component? Popup(PlanManager host, string state) => state switch
+    {
+        "推荐" => host._EnterExtend,
+        "签到" => host._Day7,
+        "分享" => host._CaptureScreens,
+        "翻牌" => host._Flop,
+        "宝箱" => host._RewardBox,
+        _ => null,
+    };
+
+    // The popup opens on its own card, and the player's choice there only writes what it would give:
+    // the refusal, the day claimed, the close flag, the flop's gold with its full-width colon, the chest's with an ASCII one.
+    [Theory]
+    [InlineData("推荐", "Card/ButtonBack", "拒绝")]
+    [InlineData("签到", "Card/ButtonGet", "领取天:")]
+    [InlineData("分享", "Card/ButtonBack", "是否关闭True")]
+    [InlineData("翻牌", "Card/ButtonObject/0", "获得金币：")]
+    [InlineData("宝箱", "Card/ContentObject/0", "获得金币:")]
+    public void Each_popup_opens_and_its_choice_only_writes_the_log(string state, string button, string line)
+    {
+        TestPanel.Enable(World);
+        World.Services.Set<IScreenCapture>(new FakeCapture());
+        StartMain(2);
+        var host = PlanManager.Instance!;
+        Panel!.Show("截屏"); // the share popup shows the latest capture
+        Tick();
+        Assert.True(UiRaycaster.Click(Panel!.GetComponentsInChildren<Button>().Single(b => b.name == state)));
+        var popup = Popup(host, state)!;
+        Assert.True(popup.gameObject.activeInHierarchy, $"{state} did not open its popup");
+
+        Advance(1.5f);
+        var press = popup.transform.Find(button)!.GetComponent<Button>()!;
+        Assert.True(UiRaycaster.Click(press), $"{button} of {state} cannot be clicked");
+        Advance(3f);
+        Assert.Contains(World.Log.Lines, l => l.Text.StartsWith(line, StringComparison.Ordinal));
+    }
 }
