@@ -25,7 +25,7 @@ public sealed class CommandLine
     public int? Squad { get; private set; }
     public double? Minutes { get; private set; }
 
-    /// <summary>The showcase to open once the game is up: list (0 weapons, 1 characters) and entry.</summary>
+    /// <summary>The showcase to open once the home screen is up: list (0 weapons, 1 characters) and entry.</summary>
     public (int Type, int Index)? Showcase { get; private set; }
 
     public string? OpenPopup { get; private set; }
@@ -92,9 +92,9 @@ public sealed class CommandLine
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
-          --showcase TYPE:INDEX     open the showcase on entry INDEX of TYPE weapon (0 to 3:
-                                    weapon skins 1 to 4) or character (0 to 4: character
-                                    skins 1 to 5)
+          --showcase TYPE:INDEX     open the skin panel's new-skin card, its model turning on
+                                    the showcase: entry INDEX of TYPE weapon (0 to 3: weapon
+                                    skins 1 to 4) or character (0 to 4: character skins 1 to 5)
           --open-popup NAME         open a reward popup as soon as the home screen shows;
                                     NAME is one of: {1}
           --click NAME              press the button NAME (or the end of its path, as in
