@@ -1,6 +1,6 @@
 using System.Drawing;
 using Quillfen.Desktop.Tests.Native;
-using Quillfen.Desktop.Tests.UI;
+using Quillfen.Desktop.Tests.Rewards;
 using Quillfen.Desktop.Window;
 using Quillfen.Engine;
 using Quillfen.Game;
@@ -10,36 +10,12 @@ namespace Quillfen.Desktop.Tests.Rendering;
 
 // The showcase in the real window: the main scene and its UI drawn as the game draws them, read back.
 [Collection("Window")]
-public sealed class ShowcaseWindowTests : IDisposable
+public sealed class ShowcaseWindowTests : GameWindowTestBase
 {
-    private readonly UiWindowFixture _win;
-    private readonly World _world;
-    private readonly DesktopHost _host;
-
-    public ShowcaseWindowTests(UiWindowFixture win)
+    private CapturedImage Settled()
     {
-        _win = win;
-        _world = new World(new SeededRandom(5)) { RethrowExceptions = true };
-        World.Current = _world;
-        GameContent.Register(_world);
-        RecordingNativeLayer.Install(_world);
-        _world.Scenes.LoadNow(MainScene.Name);
-        NativeTestWindow.Ensure();
-        _host = new DesktopHost(_world, new DesktopHostOptions { Paced = false, VSync = false });
-        _win.Renderer.DrawViewport = (view, rect, clip) => _host.Renderer.DrawStage(_world, view, rect, clip);
-        _host.DrawUi = canvas => _win.Renderer.Draw(_world, canvas.Bounds);
-    }
-
-    public void Dispose()
-    {
-        _win.Renderer.DrawViewport = null;
-        _host.Dispose();
-    }
-
-    private CapturedImage Frame()
-    {
-        for (int i = 0; i < 3; i++) _host.RunFrame(1f / 60f);
-        return _host.RunFrameAndCapture(1f / 60f)!;
+        Run(3);
+        return Shot();
     }
 
     // Pixels of a window rectangle whose colour is near the figure's colour, allowing for the light's shading.
@@ -62,7 +38,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     {
         var view = UIManger._instance!.SkinPanel!.GetComponent<RotaryTablePanel>()!.ExhibitionBg!.GetComponentInChildren<UiViewport>(includeInactive: true)!;
         var r = view.rectTransform.GetCanvasRect();
-        var canvas = _host.Canvas;
+        var canvas = Canvas;
         float s = canvas.Scale;
         return RectangleF.FromLTRB(canvas.X + r.xMin * s, canvas.Y + (1920f - r.yMax) * s, canvas.X + r.xMax * s, canvas.Y + (1920f - r.yMin) * s);
     }
@@ -75,16 +51,16 @@ public sealed class ShowcaseWindowTests : IDisposable
     {
         var c = Quillfen.Engine.Color.FromHex(colour);
         var stage = StageRect();
-        var below = RectangleF.FromLTRB(stage.Left, stage.Bottom + 20, stage.Right, _host.Canvas.Y + _host.Canvas.Height);
-        Assert.True(Near(Frame(), stage, c) < 20, "the model shows before the showcase opens");
+        var below = RectangleF.FromLTRB(stage.Left, stage.Bottom + 20, stage.Right, Canvas.Y + Canvas.Height);
+        Assert.True(Near(Settled(), stage, c) < 20, "the model shows before the showcase opens");
 
         Assert.True(ShowcaseStage.Open(type, index));
-        var image = Frame();
+        var image = Settled();
         int inside = Near(image, stage, c);
         Assert.True(inside > 150, $"only {inside} pixels of the model's colour {colour} inside the stage");
         Assert.True(Near(image, below, c) < 20, "the model's colour shows outside the stage");
 
         UIManger._instance!.Exhibition!.SetActive(false);
-        Assert.True(Near(Frame(), stage, c) < 20, "the model stays on screen once the showcase is closed");
+        Assert.True(Near(Settled(), stage, c) < 20, "the model stays on screen once the showcase is closed");
     }
 }
