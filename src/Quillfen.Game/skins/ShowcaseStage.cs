@@ -48,13 +48,13 @@ public static class ShowcaseStage
 
     /// <summary>
     /// Opens the skin panel with the showcase on entry <paramref name="index"/> of list
-    /// <paramref name="type"/>, as a newly owned skin is shown; false while the home screen is not up yet.
+    /// <paramref name="type"/>, as a newly owned skin is shown; false while the home screen and its squad are not up yet.
     /// </summary>
     public static bool Open(int type, int index)
     {
-        if (UIManger._instance is not { SkinPanel: { } skins, MainPanel: { activeInHierarchy: true } home } || ExhibitionMode._instance == null) return false;
-        home.SetActive(false);
-        skins.SetActive(true);
+        if (UIManger._instance is not { MainPanel: { activeInHierarchy: true } home } || home.GetComponent<MainPanel>() is not { } homePanel
+            || ExhibitionMode._instance == null || GameManger._instance is not { TeammateList.Count: > 0 }) return false;
+        homePanel.OnOpenSkinPanel(); // as the home screen's skin button does
         SkinShowcase.Open(type, index + 1);
         return true;
     }

@@ -71,8 +71,8 @@ public sealed class ShowcaseTests : GameTestBase
     [Fact]
     public void The_turntable_turns_with_game_time_and_stops_with_it()
     {
-        StartMain();
-        ShowcaseStage.Open(0, 1);
+        StartMain(2);
+        Assert.True(ShowcaseStage.Open(0, 1));
         var table = Show.Weapon[1]!.parent!;
         Advance(1f);
         var first = table.localEulerAngles.Y;
@@ -85,7 +85,7 @@ public sealed class ShowcaseTests : GameTestBase
     [Fact]
     public void The_stage_stands_only_while_its_panel_is_open_and_opening_it_shows_the_skin_s_card()
     {
-        StartMain();
+        StartMain(2);
         Assert.True(ShowcaseStage.Open(1, 2));
         Tick();
         var ui = UIManger._instance!;
