@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Drawing;
 using System.Numerics;
 using Quillfen.Desktop.Window;
 using Quillfen.Engine;
@@ -21,7 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
     private readonly RenderQueue _queue = new();
+    private readonly RenderQueue _stageQueue = new();
     private readonly GlFlush _flush = new();
+    private readonly GlDepthClear _depthClear = new();
     private FrameCounts _counts;
     private bool _disposed;
 
@@ -40,6 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
         _queue.Settings = Settings;
+        _stageQueue.Settings = Settings;
     }
 
     /// <summary>The switches of the cheaper drawing paths; change them between frames.</summary>
@@ -110,6 +114,36 @@ public sealed unsafe class SceneRenderer : IDisposable
             ToRaylib(top), ToRaylib(bottom));
     }
 
+    /// <summary>
+    /// The stage of <paramref name="viewport"/> through its own camera and light into
+    /// <paramref name="windowRect"/> (window pixels), drawn only inside <paramref name="clip"/>, over
+    /// whatever was drawn there before; call it while drawing the UI, where the viewport comes in
+    /// the UI's order.
+    /// </summary>
+    public void DrawStage(World world, UiViewport viewport, RectangleF windowRect, RectangleF clip)
+    {
+        if (windowRect.Width < 1 || windowRect.Height < 1 || clip.Width < 1 || clip.Height < 1) return;
+        if (viewport.stage is not { isActiveAndEnabled: true } stage || stage.camera is not { isActiveAndEnabled: true } camera) return;
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            float aspect = windowRect.Width / windowRect.Height;
+            _stageQueue.CollectStage(stage, camera, aspect);
+            var light = stage.light is { isActiveAndEnabled: true } own ? own : null;
+            var lighting = Lighting(camera, camera.transform.position, light);
+            _counts = default;
+            BeginScene(camera.ProjectionFor(aspect), camera.worldToCameraMatrix, windowRect, clip);
+            _depthClear.Run();
+            Submit(_stageQueue, lighting);
+            EndScene();
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
     private void DrawScene(World world, Camera camera, CanvasRect canvas)
     {
         long started = Stopwatch.GetTimestamp();
@@ -120,52 +154,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _counts = default;
 
         BeginScene(camera, canvas);
-        var pixelLit = Instancing ? _litInstanced : _litPlain;
-        var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
-        pixelLit.SetFrame(lighting);
-        if (figureLit != pixelLit) figureLit.SetFrame(lighting);
-        switch (Settings.LargeSurfaces)
-        {
-            case LargeSurfaceOrder.First:
-                DrawBatches(figureLit, pixelLit, BatchPass.Large);
-                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
-                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
-                break;
-            case LargeSurfaceOrder.Last:
-                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
-                DrawBatches(figureLit, pixelLit, BatchPass.Large);
-                break;
-            default:
-                DrawBatches(figureLit, pixelLit, BatchPass.All);
-                break;
-        }
-
-        if (_queue.ShadowCount > 0)
-        {
-            var shadow = Instancing ? _shadowInstanced : _shadowPlain;
-            shadow.SetFrame(lighting);
-            Rlgl.DisableDepthMask();
-            DrawMany(_meshes.ShadowQuad, shadow, _queue.Shadows, _queue.ShadowCount);
-            Rlgl.EnableDepthMask();
-        }
-
-        if (_queue.TransparentCount > 0)
-        {
-            Array.Sort(_queue.Transparent, 0, _queue.TransparentCount, TransparentItem.FarFirst);
-            _litPlain.SetFrame(lighting);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _queue.TransparentCount; i++)
-            {
-                ref var item = ref _queue.Transparent[i];
-                _litPlain.SetSurface(item.Color, item.Emission);
-                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
-                var mesh = _meshes[item.Mesh];
-                Raylib.DrawMesh(mesh, _litPlain.Material, item.Transform);
-                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
-                Counted(mesh, 1);
-            }
-            Rlgl.EnableDepthMask();
-        }
+        Submit(_queue, lighting);
         EndScene();
         long submitted = Stopwatch.GetTimestamp();
         LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, _counts.Calls, _queue.TransparentCount, _queue.ShadowCount, Instancing)
@@ -178,11 +167,62 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
+    // Opaque batches (large surfaces ordered as the settings say), blob shadows, then blended surfaces far to near.
+    private void Submit(RenderQueue queue, in FrameLighting lighting)
+    {
+        var pixelLit = Instancing ? _litInstanced : _litPlain;
+        var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
+        pixelLit.SetFrame(lighting);
+        if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        switch (Settings.LargeSurfaces)
+        {
+            case LargeSurfaceOrder.First:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                break;
+            case LargeSurfaceOrder.Last:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                break;
+            default:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.All);
+                break;
+        }
+
+        if (queue.ShadowCount > 0)
+        {
+            var shadow = Instancing ? _shadowInstanced : _shadowPlain;
+            shadow.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            DrawMany(_meshes.ShadowQuad, shadow, queue.Shadows, queue.ShadowCount);
+            Rlgl.EnableDepthMask();
+        }
+
+        if (queue.TransparentCount > 0)
+        {
+            Array.Sort(queue.Transparent, 0, queue.TransparentCount, TransparentItem.FarFirst);
+            _litPlain.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < queue.TransparentCount; i++)
+            {
+                ref var item = ref queue.Transparent[i];
+                _litPlain.SetSurface(item.Color, item.Emission);
+                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
+                var mesh = _meshes[item.Mesh];
+                Raylib.DrawMesh(mesh, _litPlain.Material, item.Transform);
+                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
+                Counted(mesh, 1);
+            }
+            Rlgl.EnableDepthMask();
+        }
+    }
+
     private enum BatchPass { All, Figures, Large }
 
-    private void DrawBatches(ShaderProgram figures, ShaderProgram large, BatchPass pass)
+    private void DrawBatches(RenderQueue queue, ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
-        var active = _queue.Active;
+        var active = queue.Active;
         for (int i = 0; i < active.Count; i++)
         {
             var batch = active[i];
@@ -245,9 +285,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         public long Vertices, Triangles;
     }
 
-    internal FrameLighting Lighting(Camera camera, Vector3 camPos)
+    internal FrameLighting Lighting(Camera camera, Vector3 camPos) => Lighting(camera, camPos, Light.main);
+
+    private FrameLighting Lighting(Camera camera, Vector3 camPos, Light? light)
     {
-        var light = Light.main;
         var dir = light != null ? light.direction : CameraRelativeSun(camera);
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         var lc = light != null ? light.color * light.intensity : Engine.Color.white;
@@ -275,24 +316,35 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Like raylib's BeginMode3D, but with the engine camera's own matrices and a viewport on the canvas.
-    internal static void BeginScene(Camera camera, CanvasRect canvas)
+    internal static void BeginScene(Camera camera, CanvasRect canvas) =>
+        BeginScene(camera.projectionMatrix, camera.worldToCameraMatrix, canvas.Bounds, canvas.Bounds);
+
+    // The view fills `area`; only `clip` of it is drawn (a viewport partly cut by the UI's clip keeps its framing).
+    private static void BeginScene(in Matrix4x4 projection, in Matrix4x4 view, RectangleF area, RectangleF clip)
     {
         Rlgl.DrawRenderBatchActive();
         var dpi = Raylib.GetWindowScaleDPI();
-        int x = (int)MathF.Round(canvas.X * dpi.X), w = (int)MathF.Round(canvas.Width * dpi.X);
-        int y = (int)MathF.Round(canvas.Y * dpi.Y), h = (int)MathF.Round(canvas.Height * dpi.Y);
-        int gy = Raylib.GetRenderHeight() - (y + h);
+        var (x, gy, w, h) = GlRect(area, dpi);
         Rlgl.Viewport(x, gy, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, gy, w, h);
+        var (cx, cgy, cw, ch) = GlRect(clip, dpi);
+        Rlgl.Scissor(cx, cgy, cw, ch);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Window pixels (y down) to GL's framebuffer pixels (y up).
+    private static (int X, int Y, int W, int H) GlRect(RectangleF r, Vector2 dpi)
+    {
+        int x = (int)MathF.Round(r.X * dpi.X), w = (int)MathF.Round(r.Width * dpi.X);
+        int y = (int)MathF.Round(r.Y * dpi.Y), h = (int)MathF.Round(r.Height * dpi.Y);
+        return (x, Raylib.GetRenderHeight() - (y + h), w, h);
     }
 
     internal static void EndScene()

@@ -55,6 +55,8 @@ public class UIEnterExtend : Component
             _RawImage.texture = _texture;
             _RawImage.enabled = _texture != null;
         }
+        // The dispatcher opens the showcase on the offered item first; the mark stands in only without it.
+        if (KindIcon != null) KindIcon.enabled = _texture == null && UIManger._instance?.Exhibition?.activeSelf != true;
         if (mTuiJianEnterTemp % 2 == 0) mTuiJianEnterNum++;
         mTuiJianEnterTemp++;
         bool scenePlaces = mTuiJianEnterNum % 2 == 1;
@@ -68,14 +70,21 @@ public class UIEnterExtend : Component
         _ButtonBack?.onClick.AddListener(() =>
         {
             AudioManager._instance?.PlayButAudioClick();
-            gameObject.SetActive(false);
+            Hide();
             this._enter?.Invoke();
         });
         _ButtonVideo?.onClick.AddListener(() => PlanManager.Instance?.showVideo(() =>
         {
-            gameObject.SetActive(false);
+            Hide();
             this._ad?.Invoke();
         }));
+    }
+
+    // The showcase opened for the offer goes with the popup, so it does not stay over the track.
+    private void Hide()
+    {
+        gameObject.SetActive(false);
+        UIManger._instance?.Exhibition?.SetActive(false);
     }
 
     public override void Update()

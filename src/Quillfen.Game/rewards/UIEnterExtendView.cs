@@ -32,6 +32,7 @@ internal static class UIEnterExtendView
         StandIns(stage.transform, popup);
         popup._RawImage = Ui.Node(stage.transform, "RawImage", size: PictureSize).gameObject.AddComponent<RawImage>();
         popup._RawImage.raycastTarget = false;
+        ShowcaseStage.AddView(stage.transform, "Showcase", PictureSize, Vector2.Zero);
 
         var hint = LangLabel.Add(card, "Hint", "看视频立即解锁并装备", "Watch a video to unlock it and use it now", 42, Palette.SoftInk,
             size: new Vector2(860f, 70f), position: new Vector2(0f, -435f));
