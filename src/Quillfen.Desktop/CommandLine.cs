@@ -18,10 +18,17 @@ public sealed class CommandLine
     public bool NoInstancing { get; private set; }
     public bool PauseUnfocused { get; private set; }
     public bool ReducedMotion { get; private set; }
+    public bool Autopilot { get; private set; }
+    public bool RewardTest { get; private set; }
+    public bool OfflineOk { get; private set; }
     public string? Scenario { get; private set; }
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
     public double? Minutes { get; private set; }
+
+    /// <summary>The showcase to open once the home screen is up: list (0 weapons, 1 characters) and entry.</summary>
+    public (int Type, int Index)? Showcase { get; private set; }
+
     public string? OpenPopup { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
 
@@ -53,6 +60,7 @@ public sealed class CommandLine
         ["--scenario"] = RunLevel,
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
+        ["--showcase"] = "TYPE:INDEX",
         ["--open-popup"] = "a popup name",
         ["--click"] = "a button's name",
     };
@@ -74,12 +82,23 @@ public sealed class CommandLine
           --pause-unfocused         pause and mute while the window is not focused
                                     (without it, the saved setting decides)
           --reduced-motion          no view shake (without it, the saved setting decides)
+          --autopilot               the game plays itself: it steers, presses START, collects
+                                    the gold, buys squad and elite upgrades with it and goes on
+                                    to the next level (keys still steer)
+          --offline-ok              play on when the network is gone, no pausing notice
+                                    (without it, the saved setting decides)
+          --reward-test             show the reward test panel: a button for each reward
+                                    popup, opened without its reward (the log shows what
+                                    it would give)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
+          --showcase TYPE:INDEX     open the skin panel's new-skin card, its model turning on
+                                    the showcase: entry INDEX of TYPE weapon (0 to 3: weapon
+                                    skins 1 to 4) or character (0 to 4: character skins 1 to 5)
           --open-popup NAME         open a reward popup as soon as the home screen shows;
                                     NAME is one of: {1}
           --click NAME              press the button NAME (or the end of its path, as in
@@ -88,6 +107,12 @@ public sealed class CommandLine
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
+          --bench balance [--levels 1-20] [--upgrades 1,5,10,20] [--seeds 3] [--threads N]
+                                    the autopilot plays every level headless at each upgrade
+                                    state and prints win rate, soldiers, time, gold and losses
+          --bench campaign [--seed N]
+                                    the autopilot plays levels 1 to 25 in a row from a fresh
+                                    save, checking the saved data after every level
 
         Exit codes: 0 done, 2 bad arguments, 3 no window could be opened (no display).
         """;
@@ -121,6 +146,9 @@ public sealed class CommandLine
                 case "--no-instancing": c.NoInstancing = true; break;
                 case "--pause-unfocused": c.PauseUnfocused = true; break;
                 case "--reduced-motion": c.ReducedMotion = true; break;
+                case "--autopilot": c.Autopilot = true; break;
+                case "--reward-test": c.RewardTest = true; break;
+                case "--offline-ok": c.OfflineOk = true; break;
                 case "--data-dir":
                     c.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder."; return null; }
@@ -165,6 +193,10 @@ public sealed class CommandLine
                     { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
                     break;
+                case "--showcase":
+                    c.Showcase = ParseShowcase(Value(), out error);
+                    if (c.Showcase == null) return null;
+                    break;
                 case "--open-popup":
                     c.OpenPopup = Value();
                     if (c.OpenPopup == null || !PopupAtStart.Names.Contains(c.OpenPopup))
@@ -199,7 +231,27 @@ public sealed class CommandLine
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
         if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
+        // The campaign plays one world from a fresh save: the seed is its own.
+        if (c.Seed is { } seeded && c.Bench == Quillfen.Desktop.Bench.CampaignBench.Name)
+        {
+            rest.Add("--seed");
+            rest.Add(seeded.ToString(CultureInfo.InvariantCulture));
+        }
         c.Rest = rest.ToArray();
         return c;
+    }
+
+    private static (int, int)? ParseShowcase(string? text, out string? error)
+    {
+        error = null;
+        var parts = (text ?? "").Split(':');
+        int type = parts[0] switch { "weapon" or "0" => 0, "character" or "1" => 1, _ => -1 };
+        int entries = type == 0 ? ShowcaseStage.WeaponEntries : ShowcaseStage.CharacterEntries;
+        if (parts.Length != 2 || type < 0)
+            error = $"--showcase takes TYPE:INDEX with TYPE weapon or character, not '{text}'.";
+        else if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= entries)
+            error = $"--showcase {parts[0]}:INDEX takes an INDEX from 0 to {entries - 1}, not '{parts[1]}'.";
+        else return (type, index);
+        return null;
     }
 }

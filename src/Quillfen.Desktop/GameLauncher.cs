@@ -1,5 +1,6 @@
 using Quillfen.Desktop.Fonts;
 using Quillfen.Desktop.Native;
+using Quillfen.Desktop.Platform;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -17,6 +18,11 @@ public static class GameLauncher
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var fonts = FontFiles.Find();
         var world = CreateWorld(options, fonts);
+        using var network = new NetworkWatch();
+        ((DesktopSystemInfo)world.System).Network = network;
+        world.Services.Set(AboutFacts.Gather(dataDir));
+        if (options.OfflineOk) AppNetwork.AllowOffline(world);
+        if (options.RewardTest) TestPanel.Enable(world);
         // Trouble met while playing goes on screen; values lost at close can only go to standard error.
         var opened = SqlitePrefsStore.Open(dataDir, line => Console.Error.WriteLine(line), notice =>
         {
@@ -45,10 +51,14 @@ public static class GameLauncher
         world.Services.Set<IAudioDevice>(audio);
         using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
-        inputState.Source = input;
+        // With the autopilot the frame reads its stick and taps; the player's keys and pointer pass through it.
+        IInputSource source = input;
+        if (options.Autopilot) source = Autopilot.Install(world, input).BuyingUpgrades();
+        inputState.Source = source;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);
         using var ui = UiRenderer.Create(fonts, line => world.Log.LogWarning(line));
+        ui.DrawViewport = (view, rect, clip) => host.Renderer.DrawStage(world, view, rect, clip);
 
         var ads = DesktopNativeLayer.Install(world, new DesktopNativeOptions
         {
@@ -67,14 +77,16 @@ public static class GameLauncher
         else GameContent.Boot(world);
         if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
+        var showcase = options.Showcase;
         var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
             clicks.Update();
+            if (showcase is { } show && ShowcaseStage.Open(show.Type, show.Index)) showcase = null;
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
-            inputState.Source = cardUp ? null : input;
+            inputState.Source = cardUp ? null : source;
             // The keys and pads as last sampled, so a quick Escape between two frames still counts.
             if (!cardUp && inputState.BackPressed) back.Press();
             // The arrows steer the squad during play and move between buttons otherwise.
@@ -94,7 +106,7 @@ public static class GameLauncher
     /// <summary>The world with the chosen language (English where no font shows Chinese), its random source and its log.</summary>
     internal static World CreateWorld(CommandLine options, FontFiles fonts)
     {
-        var system = new FixedSystemInfo
+        var system = new DesktopSystemInfo
         {
             SystemLanguage = options.Language switch
             {

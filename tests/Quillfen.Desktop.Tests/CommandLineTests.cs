@@ -33,6 +33,10 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
+    [InlineData("--showcase hat:1", "--showcase takes TYPE:INDEX with TYPE weapon or character, not 'hat:1'.")]
+    [InlineData("--showcase weapon", "--showcase takes TYPE:INDEX with TYPE weapon or character, not 'weapon'.")]
+    [InlineData("--showcase weapon:4", "--showcase weapon:INDEX takes an INDEX from 0 to 3, not '4'.")]
+    [InlineData("--showcase character:-1", "--showcase character:INDEX takes an INDEX from 0 to 4, not '-1'.")]
     [InlineData("--open-popup chest", "--open-popup takes one of: signin, wheel, wheel-spin, flop, box")]
     [InlineData("--open-popup box --scenario run-level", "--open-popup needs the home screen, not --scenario run-level.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
@@ -84,7 +88,13 @@ public class CommandLineTests
         var soak = CommandLine.Parse("--minutes 0.2 --bench soak".Split(' '), Benches, out _)!;
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
+        var campaign = CommandLine.Parse("--seed 4 --bench campaign".Split(' '), new[] { "campaign" }, out _)!;
+        Assert.Equal(new[] { "--seed", "4" }, campaign.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
+
+        var extras = CommandLine.Parse("--showcase character:4 --reward-test --offline-ok".Split(' '), Benches, out _)!;
+        Assert.Equal(((1, 4), true, true), (extras.Showcase, extras.RewardTest, extras.OfflineOk));
+        Assert.Equal((0, 0), CommandLine.Parse("--showcase 0:0".Split(' '), Benches, out _)!.Showcase);
         Assert.Equal("recommend", CommandLine.Parse("--open-popup recommend".Split(' '), Benches, out _)!.OpenPopup);
     }
 }

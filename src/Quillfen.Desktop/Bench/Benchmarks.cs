@@ -17,5 +17,7 @@ public static class Benchmarks
         [SaveKillBench.Name] = SaveKillBench.Run,
         ["soak"] = SoakBench.Run,
         ["combat"] = CombatBench.Run,
+        [BalanceBench.Name] = BalanceBench.Run,
+        [CampaignBench.Name] = CampaignBench.Run,
     };
 }

@@ -8,8 +8,8 @@ namespace Quillfen.Desktop.Bench;
 /// <summary>
 /// Plays the levels in a row on the headless host as a player would: waits on the home screen for
 /// the squad, presses start, steers left and right with the arrow keys until the finish, and goes
-/// on from the victory or defeat card. Every fourth run the squad is lost to a hazard, one soldier
-/// at a time, so defeats and their card come round too. At each sample mark it waits for the next
+/// on from the victory or defeat card. The second run and every fourth after it the squad is lost to
+/// a hazard, one soldier at a time, so defeats and their card come round early, even in a short run. At each sample mark it waits for the next
 /// home screen on a level of the first sample's shape (the same moment of the same layout) and notes
 /// the heap, the live objects and components, the pooled objects and the errors logged so far.
 /// </summary>
@@ -130,7 +130,7 @@ public sealed class SoakRun
             if (Press(ui.MainPanel!, "StartButton"))
             {
                 _playStarted = World.Time.time;
-                _losing = ++_runs % 4 == 0;
+                _losing = ++_runs % 4 == 2;
             }
             return;
         }

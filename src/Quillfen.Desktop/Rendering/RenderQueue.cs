@@ -40,21 +40,37 @@ internal sealed class RenderQueue
     /// <summary>The joined meshes of figures' rigid parts and this frame's placements of them.</summary>
     public readonly RigidGroups Rigid = new();
 
+    /// <summary>The world as the main camera sees it; every <see cref="ViewStage"/> is left out.</summary>
     public void Collect(World world, Camera camera)
     {
         Clear();
-        var ct = camera.transform;
-        var cameraPosition = ct.position;
-        var cameraForward = ct.forward;
-        var volume = new ViewVolume(camera);
         var roots = world.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _stack.Add(roots[i]);
+        Walk(camera, Camera.CanvasAspect, ViewStage.ActiveIn(world), null);
+    }
+
+    /// <summary>Only what stands under <paramref name="stage"/>, as its camera sees it.</summary>
+    public void CollectStage(ViewStage stage, Camera camera, float aspect)
+    {
+        Clear();
+        _stack.Add(stage.transform);
+        Walk(camera, aspect, ViewStage.ActiveIn(stage.World), stage);
+    }
+
+    private void Walk(Camera camera, float aspect, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
+    {
+        var ct = camera.transform;
+        var volume = new ViewVolume(camera, aspect);
+        var cameraPosition = ct.position;
+        var cameraForward = ct.forward;
+        bool anyStage = stages.Count > 0;
         while (_stack.Count > 0)
         {
             var t = _stack[^1];
             _stack.RemoveAt(_stack.Count - 1);
             var go = t.gameObject;
             if (!go.activeSelf || !go.IsAlive) continue;
+            if (anyStage && IsOtherStage(t, stages, drawn)) continue;
             var comps = go.Components;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
@@ -71,6 +87,13 @@ internal sealed class RenderQueue
             else b.IdleFrames++;
         }
         RetireIdleBatches();
+    }
+
+    private static bool IsOtherStage(Transform t, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
+    {
+        for (int i = 0; i < stages.Count; i++)
+            if (stages[i] != drawn && stages[i].transform == t) return true;
+        return false;
     }
 
     private void Clear()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Drawing;
 using System.Numerics;
 using Quillfen.Desktop.Window;
 using Quillfen.Engine;
@@ -22,7 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
     private readonly ShaderProgram _bakedVertexLit, _bakedPixelLit;
     private readonly RenderQueue _queue = new();
+    private readonly RenderQueue _stageQueue = new();
     private readonly GlFlush _flush = new();
+    private readonly GlDepthClear _depthClear = new();
     private FrameCounts _counts;
     private bool _disposed;
 
@@ -44,6 +47,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
         _queue.Settings = Settings;
+        _stageQueue.Settings = Settings;
     }
 
     /// <summary>The switches of the cheaper drawing paths; change them between frames.</summary>
@@ -115,6 +119,36 @@ public sealed unsafe class SceneRenderer : IDisposable
             ToRaylib(top), ToRaylib(bottom));
     }
 
+    /// <summary>
+    /// The stage of <paramref name="viewport"/> through its own camera and light into
+    /// <paramref name="windowRect"/> (window pixels), drawn only inside <paramref name="clip"/>, over
+    /// whatever was drawn there before; call it while drawing the UI, where the viewport comes in
+    /// the UI's order.
+    /// </summary>
+    public void DrawStage(World world, UiViewport viewport, RectangleF windowRect, RectangleF clip)
+    {
+        if (windowRect.Width < 1 || windowRect.Height < 1 || clip.Width < 1 || clip.Height < 1) return;
+        if (viewport.stage is not { isActiveAndEnabled: true } stage || stage.camera is not { isActiveAndEnabled: true } camera) return;
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            float aspect = windowRect.Width / windowRect.Height;
+            _stageQueue.CollectStage(stage, camera, aspect);
+            var light = stage.light is { isActiveAndEnabled: true } own ? own : null;
+            var lighting = Lighting(camera, camera.transform.position, light);
+            _counts = default;
+            BeginScene(camera.ProjectionFor(aspect), camera.worldToCameraMatrix, windowRect, clip);
+            _depthClear.Run();
+            Submit(_stageQueue, lighting);
+            EndScene();
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
     private void DrawScene(World world, Camera camera, CanvasRect canvas)
     {
         long started = Stopwatch.GetTimestamp();
@@ -128,49 +162,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _counts = default;
 
         BeginScene(camera, canvas);
-        var pixelLit = Instancing ? _litInstanced : _litPlain;
-        var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
-        pixelLit.SetFrame(lighting);
-        if (figureLit != pixelLit) figureLit.SetFrame(lighting);
-        var baked = Settings.VertexLitFigures ? _bakedVertexLit : _bakedPixelLit;
-        if (_queue.Rigid.Active.Count > 0) baked.SetFrame(lighting);
-        switch (Settings.LargeSurfaces)
-        {
-            case LargeSurfaceOrder.First:
-                DrawBatches(figureLit, pixelLit, BatchPass.Large);
-                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
-                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
-                DrawBaked(baked);
-                break;
-            case LargeSurfaceOrder.Last:
-                DrawBatches(figureLit, pixelLit, BatchPass.Figures);
-                DrawBaked(baked);
-                DrawBatches(figureLit, pixelLit, BatchPass.Large);
-                break;
-            default:
-                DrawBatches(figureLit, pixelLit, BatchPass.All);
-                DrawBaked(baked);
-                break;
-        }
-
-        if (_queue.ShadowCount > 0)
-        {
-            var shadow = Instancing ? _shadowInstanced : _shadowPlain;
-            shadow.SetFrame(lighting);
-            Rlgl.DisableDepthMask();
-            DrawMany(_meshes.ShadowQuad, shadow, _queue.Shadows, _queue.ShadowCount);
-            Rlgl.EnableDepthMask();
-        }
-
-        if (_queue.TransparentCount > 0)
-        {
-            var runs = Settings.BlendedRuns && Instancing ? _litInstanced : null;
-            _litPlain.SetFrame(lighting);
-            runs?.SetFrame(lighting);
-            Rlgl.DisableDepthMask();
-            DrawBlended(runs);
-            Rlgl.EnableDepthMask();
-        }
+        Submit(_queue, lighting);
         EndScene();
         long submitted = Stopwatch.GetTimestamp();
         LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, _counts.Calls, _queue.TransparentCount, _queue.ShadowCount, Instancing)
@@ -183,12 +175,60 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
+    // Opaque batches (large surfaces ordered as the settings say), blob shadows, then blended surfaces far to near.
+    private void Submit(RenderQueue queue, in FrameLighting lighting)
+    {
+        var pixelLit = Instancing ? _litInstanced : _litPlain;
+        var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
+        pixelLit.SetFrame(lighting);
+        if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        var baked = Settings.VertexLitFigures ? _bakedVertexLit : _bakedPixelLit;
+        if (queue.Rigid.Active.Count > 0) baked.SetFrame(lighting);
+        switch (Settings.LargeSurfaces)
+        {
+            case LargeSurfaceOrder.First:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(queue, baked);
+                break;
+            case LargeSurfaceOrder.Last:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(queue, baked);
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                break;
+            default:
+                DrawBatches(queue, figureLit, pixelLit, BatchPass.All);
+                DrawBaked(queue, baked);
+                break;
+        }
+
+        if (queue.ShadowCount > 0)
+        {
+            var shadow = Instancing ? _shadowInstanced : _shadowPlain;
+            shadow.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            DrawMany(_meshes.ShadowQuad, shadow, queue.Shadows, queue.ShadowCount);
+            Rlgl.EnableDepthMask();
+        }
+
+        if (queue.TransparentCount > 0)
+        {
+            var runs = Settings.BlendedRuns && Instancing ? _litInstanced : null;
+            _litPlain.SetFrame(lighting);
+            runs?.SetFrame(lighting);
+            Rlgl.DisableDepthMask();
+            DrawBlended(queue, runs);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
     private enum BatchPass { All, Figures, Large }
 
     // Far to near; with an instanced program each run of neighbours sharing shape and surface is one call.
-    private void DrawBlended(ShaderProgram? runs)
+    private void DrawBlended(RenderQueue queue, ShaderProgram? runs)
     {
-        var items = _queue.Transparent.AsSpan(0, _queue.TransparentCount);
+        var items = queue.Transparent.AsSpan(0, queue.TransparentCount);
         items.Sort(TransparentItem.FarFirst);
         for (int i = 0; i < items.Length;)
         {
@@ -218,9 +258,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private Matrix4x4[] _runTransforms = new Matrix4x4[64];
 
-    private void DrawBaked(ShaderProgram program)
+    private void DrawBaked(RenderQueue queue, ShaderProgram program)
     {
-        var active = _queue.Rigid.Active;
+        var active = queue.Rigid.Active;
         for (int i = 0; i < active.Count; i++)
         {
             var shape = active[i];
@@ -228,9 +268,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBatches(ShaderProgram figures, ShaderProgram large, BatchPass pass)
+    private void DrawBatches(RenderQueue queue, ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
-        var active = _queue.Active;
+        var active = queue.Active;
         for (int i = 0; i < active.Count; i++)
         {
             var batch = active[i];
@@ -293,9 +333,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         public long Vertices, Triangles;
     }
 
-    internal FrameLighting Lighting(Camera camera, Vector3 camPos)
+    internal FrameLighting Lighting(Camera camera, Vector3 camPos) => Lighting(camera, camPos, Light.main);
+
+    private FrameLighting Lighting(Camera camera, Vector3 camPos, Light? light)
     {
-        var light = Light.main;
         var dir = light != null ? light.direction : CameraRelativeSun(camera);
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         var lc = light != null ? light.color * light.intensity : Engine.Color.white;
@@ -323,24 +364,35 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Like raylib's BeginMode3D, but with the engine camera's own matrices and a viewport on the canvas.
-    internal static void BeginScene(Camera camera, CanvasRect canvas)
+    internal static void BeginScene(Camera camera, CanvasRect canvas) =>
+        BeginScene(camera.projectionMatrix, camera.worldToCameraMatrix, canvas.Bounds, canvas.Bounds);
+
+    // The view fills `area`; only `clip` of it is drawn (a viewport partly cut by the UI's clip keeps its framing).
+    private static void BeginScene(in Matrix4x4 projection, in Matrix4x4 view, RectangleF area, RectangleF clip)
     {
         Rlgl.DrawRenderBatchActive();
         var dpi = Raylib.GetWindowScaleDPI();
-        int x = (int)MathF.Round(canvas.X * dpi.X), w = (int)MathF.Round(canvas.Width * dpi.X);
-        int y = (int)MathF.Round(canvas.Y * dpi.Y), h = (int)MathF.Round(canvas.Height * dpi.Y);
-        int gy = Raylib.GetRenderHeight() - (y + h);
+        var (x, gy, w, h) = GlRect(area, dpi);
         Rlgl.Viewport(x, gy, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, gy, w, h);
+        var (cx, cgy, cw, ch) = GlRect(clip, dpi);
+        Rlgl.Scissor(cx, cgy, cw, ch);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Window pixels (y down) to GL's framebuffer pixels (y up).
+    private static (int X, int Y, int W, int H) GlRect(RectangleF r, Vector2 dpi)
+    {
+        int x = (int)MathF.Round(r.X * dpi.X), w = (int)MathF.Round(r.Width * dpi.X);
+        int y = (int)MathF.Round(r.Y * dpi.Y), h = (int)MathF.Round(r.Height * dpi.Y);
+        return (x, Raylib.GetRenderHeight() - (y + h), w, h);
     }
 
     internal static void EndScene()

@@ -14,13 +14,13 @@ internal readonly struct ViewVolume
     private readonly float _cosH, _sinH, _cosV, _sinV;
     private readonly float _pixelsPerUnitAtDepth1;
 
-    public ViewVolume(Camera camera)
+    public ViewVolume(Camera camera, float aspect = Camera.CanvasAspect)
     {
         _view = camera.worldToCameraMatrix;
         _near = camera.nearClipPlane;
         _far = camera.farClipPlane;
         float tanV = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        float tanH = tanV * Camera.CanvasAspect;
+        float tanH = tanV * aspect;
         float halfV = MathF.Atan(tanV), halfH = MathF.Atan(tanH);
         (_sinH, _cosH) = MathF.SinCos(halfH);
         (_sinV, _cosV) = MathF.SinCos(halfV);

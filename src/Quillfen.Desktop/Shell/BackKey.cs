@@ -4,7 +4,7 @@ namespace Quillfen.Desktop.Shell;
 
 /// <summary>
 /// Escape (or the gamepad's B) never quits: it closes the topmost popup or panel that has a close
-/// control, otherwise it pauses play, and on the pause card it resumes (the settings opened from the
+/// control, otherwise it pauses play (while time runs), and on the pause card it resumes (the settings opened from the
 /// pause card close back onto it).
 /// </summary>
 public sealed class BackKey
@@ -31,7 +31,9 @@ public sealed class BackKey
             return "resumed";
         }
         if (CloseControl.PressTopmost(_world)) return "closed";
-        if (_isPlaying())
+        // With time already stopped by something else (the network notice) a pause card would only
+        // bring the old time scale back over it.
+        if (_isPlaying() && _world.Time.timeScale > 0f)
         {
             _pause.Pause();
             return "paused";

@@ -44,6 +44,12 @@ public sealed class UiRenderer : IDisposable
 
     public UiFont Font { get; }
 
+    /// <summary>
+    /// Draws a <see cref="UiViewport"/>'s stage into a window rectangle (pixels, y down), showing
+    /// only the part inside the second one (the UI's clip there); without it viewports are left empty.
+    /// </summary>
+    public Action<UiViewport, RectangleF, RectangleF>? DrawViewport { get; set; }
+
     /// <summary>Colour of the keyboard focus ring.</summary>
     public EColor FocusColor { get; set; } = EColor.FromHex("#FFD84A");
 
@@ -69,6 +75,7 @@ public sealed class UiRenderer : IDisposable
         Scissor(canvasInWindowPixels);
         Quillfen.Engine.Transform? clipOwner = null;
         var clip = default(ERect);
+        var scissor = canvasInWindowPixels;
         var items = frame.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -77,7 +84,8 @@ public sealed class UiRenderer : IDisposable
             {
                 clipOwner = it.clipOwner;
                 clip = it.clip;
-                Scissor(clipOwner == null ? canvasInWindowPixels : ClipToWindow(clip, canvasToWindow, canvasInWindowPixels));
+                scissor = clipOwner == null ? canvasInWindowPixels : ClipToWindow(clip, canvasToWindow, canvasInWindowPixels);
+                Scissor(scissor);
             }
             if (it.clippedOut) continue;
             var toWindow = it.drawToCanvas * canvasToWindow;
@@ -91,6 +99,7 @@ public sealed class UiRenderer : IDisposable
                 case EImage img: DrawImage(img, it.rect, tint); break;
                 case Text t: DrawText(t, it.rect, toWindow, tint); break;
                 case RawImage raw: DrawRaw(raw, it.rect, tint); break;
+                case UiViewport view: DrawView(view, it.rect, toWindow, scissor); break;
             }
         }
         if (clipOwner != null) Scissor(canvasInWindowPixels);
@@ -147,6 +156,22 @@ public sealed class UiRenderer : IDisposable
         _shapes.Clear();
         _shapes.AddRoundedRect(rect, 0f);
         _shapes.Fill(rect, new Paint(tint, tint, false, false, id, raw.uvRect));
+    }
+
+    // The 3D pass leaves its own viewport, scissor, culling and depth test behind; the UI gets its own back.
+    private void DrawView(UiViewport view, ERect rect, Matrix3x2 toWindow, RectangleF scissor)
+    {
+        if (DrawViewport == null) return;
+        var a = Vector2.Transform(rect.min, toWindow);
+        var b = Vector2.Transform(rect.max, toWindow);
+        var r = RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var shown = RectangleF.Intersect(r, scissor);
+        if (shown.Width < 1f || shown.Height < 1f) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawViewport(view, r, shown);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Scissor(scissor);
     }
 
     private void DrawImage(EImage img, ERect rect, EColor tint)

@@ -32,7 +32,10 @@ public sealed class Camera : Component
     /// active camera, in the current world.
     /// </summary>
     public static Camera? main =>
-        WorldRegistry<Camera>.First(World.Current, c => c.CompareTag("MainCamera")) ?? WorldRegistry<Camera>.First(World.Current);
+        WorldRegistry<Camera>.First(World.Current, c => !c.onStage && c.CompareTag("MainCamera")) ?? WorldRegistry<Camera>.First(World.Current, c => !c.onStage);
+
+    /// <summary>True for the camera of a <see cref="ViewStage"/>, which only its viewport draws.</summary>
+    internal bool onStage;
 
     /// <summary>World to view space (x right, y up, z forward), System.Numerics row-vector convention.</summary>
     public Matrix4x4 worldToCameraMatrix
@@ -48,19 +51,19 @@ public sealed class Camera : Component
     /// View space to clip space for OpenGL (depth -1 at the near plane, +1 at the far plane; w is
     /// the view depth), row-vector convention. Left-handed: +z in front of the camera.
     /// </summary>
-    public Matrix4x4 projectionMatrix
+    public Matrix4x4 projectionMatrix => ProjectionFor(CanvasAspect);
+
+    /// <summary><see cref="projectionMatrix"/> for a view of another shape (width over height), such as a viewport in the UI.</summary>
+    public Matrix4x4 ProjectionFor(float aspect)
     {
-        get
-        {
-            float near = MathF.Max(1e-4f, nearClipPlane);
-            float far = MathF.Max(near + 1e-3f, farClipPlane);
-            float f = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
-            return new Matrix4x4(
-                f / CanvasAspect, 0, 0, 0,
-                0, f, 0, 0,
-                0, 0, (far + near) / (far - near), 1,
-                0, 0, -2f * far * near / (far - near), 0);
-        }
+        float near = MathF.Max(1e-4f, nearClipPlane);
+        float far = MathF.Max(near + 1e-3f, farClipPlane);
+        float f = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// The scene's directional light: it shines along its transform's forward axis. The renderer uses
-/// the first active light; without one it lights from above and behind the camera.
+/// the first active light outside a <see cref="ViewStage"/>; without one it lights from above and behind the camera.
 /// </summary>
 public sealed class Light : Component
 {
@@ -18,7 +18,10 @@ public sealed class Light : Component
     public Vector3 direction => transform.forward;
 
     /// <summary>The light the renderer uses in the current world, or null.</summary>
-    public static Light? main => WorldRegistry<Light>.First(World.Current);
+    public static Light? main => WorldRegistry<Light>.First(World.Current, l => !l.onStage);
+
+    /// <summary>True for the light of a <see cref="ViewStage"/>, which lights only that stage.</summary>
+    internal bool onStage;
 
     public override void OnEnable() => WorldRegistry<Light>.Add(this);
     public override void OnDisable() => WorldRegistry<Light>.Remove(this);

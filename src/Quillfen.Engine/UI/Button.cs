@@ -14,6 +14,9 @@ public sealed class Button : Component
 
     public UiEvent onClick { get; } = new();
     public bool interactable { get; set; } = true;
+
+    /// <summary>Whether Tab, the arrows and the pad can move the focus here; off for hidden touch areas only a pointer finds.</summary>
+    public bool navigable { get; set; } = true;
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
     /// <summary>The graphic that shows the state tint; by default the first graphic on the button's own object.</summary>

@@ -122,7 +122,7 @@ public sealed class UiFocus
         for (int i = 0; i < items.Length; i++)
         {
             var b = items[i].button;
-            if (b == null || _candidates.Contains(b) || !b.IsInteractable()) continue;
+            if (b == null || !b.navigable || _candidates.Contains(b) || !b.IsInteractable()) continue;
             if (b.GetComponent<RectTransform>() is not { } rt) continue;
             var c = rt.GetCanvasRect().center;
             if (!Reachable(frame, items[i], b, c)) continue;

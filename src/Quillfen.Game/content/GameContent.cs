@@ -22,6 +22,7 @@ public static class GameContent
         FigureContent.Register(world);
         SoundContent.Register(world);
         SceneContent.Register(world);
+        SceneryContent.Register(world);
         LevelContent.Register(world, levelDirectory);
     }
 

@@ -22,6 +22,7 @@ internal sealed class WorldState
     public CoinAnimation? CoinAnimation;
     public WinPanel? WinPanel;
     public FailPanel? FailPanel;
+    public ExhibitionMode? ExhibitionMode;
     public RotaryTablePanel? RotaryTablePanel;
 
     // Flags and values shared by the game's classes.

@@ -15,7 +15,7 @@ public partial class AdsManger
         if (!IsUnlockEnterExtend && popup != null)
         {
             UIManger._instance?.Exhibition?.SetActive(true);
-            World.FindObjectOfType<ExhibitionMode>()?.OnExhibition(EnterExtendType, EnterExtendIndex - 1);
+            ExhibitionMode._instance?.OnExhibition(EnterExtendType, EnterExtendIndex - 1);
             popup.Show(ModeTexture, RefuseRecommendation, AcceptRecommendation);
         }
         else if (IsFail) OnFlop();
@@ -49,7 +49,7 @@ public partial class AdsManger
     {
         Debug.Log("七日签到 OnSignIn(" + Flag(IsOpenShare) + ")");
         OpenShare = IsOpenShare;
-        World.FindObjectOfType<ExhibitionMode>()?.OnExhibition(0, 0);
+        ExhibitionMode._instance?.OnExhibition(0, 0);
         PlanManager.Instance?._Day7?.Show(
             day =>
             {

@@ -6,7 +6,7 @@ namespace Quillfen.Game;
 /// <summary>The share popup's panel: a card over the dimmed screen with the capture in a frame, a hint, and the back and share buttons.</summary>
 internal static class CaptureScreensView
 {
-    public static readonly Vector2 CardSize = new(940f, 1560f);
+    public static readonly Vector2 CardSize = new(940f, 1590f);
 
     /// <summary>The largest picture the frame shows; the capture is fitted inside it keeping its shape.</summary>
     public static readonly Vector2 PictureArea = new(780f, 1040f);
@@ -17,7 +17,7 @@ internal static class CaptureScreensView
         var popup = panel.gameObject.AddComponent<CaptureScreens>();
 
         var frame = Ui.Image(card, "Frame", Sprite.RoundedRect(28f), Palette.Ink, size: PictureArea + new Vector2(36f, 36f),
-            position: new Vector2(0f, 70f));
+            position: new Vector2(0f, 78f));
         var picture = Ui.Node(frame.transform, "Picture", size: PictureArea).gameObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
         popup._RawImage = picture;

@@ -8,6 +8,8 @@ public static class RewardsContent
     public static void Register(World world)
     {
         var panels = ScenePanels.Of(world);
+        // Before the popups, so the ones it opens come over it.
+        panels.Add((root, _) => TestPanel.Build(root));
         panels.Add((root, ui) => Host(root)._CaptureScreens = CaptureScreensView.Build(root));
         panels.Add((root, ui) => Host(root)._Day7 = SignInScreen.Build(root));
         panels.Add((root, ui) => Host(root)._Roulette = WheelScreen.Build(root));

@@ -23,7 +23,6 @@ internal static class SignInScreen
         { (200, -1), (0, 1), (600, -1), (1000, -1), (1400, -1), (1800, -1), (2500, 2) };
 
     private static readonly Color Unclaimed = Color.FromHex("#4A90D9"), Band = Color.FromHex("#2C5C94");
-    private static readonly Color WeaponColour = Color.FromHex("#22B8CF"), LastWeaponColour = Color.FromHex("#5DBB63");
 
     public static Day7 Build(Transform root)
     {
@@ -84,7 +83,7 @@ internal static class SignInScreen
         Text amount;
         if (size.X > TileSize.X) // the last day: its weapon and its gold side by side
         {
-            SignInArt.Gun(tile.transform, LastWeaponColour, new Vector2(-200f, -30f), 1.3f);
+            SignInArt.Weapon(tile.transform, weapon, new Vector2(-200f, -48f), 1f);
             Ui.Text(tile.transform, "Plus", "+", 72, Palette.Ink, size: new Vector2(80f, 90f), position: new Vector2(-40f, -30f)).fontStyle = FontStyle.Bold;
             SignInArt.Coin(tile.transform, new Vector2(70f, -30f), 100f);
             amount = Ui.Text(tile.transform, "Amount", Amount(gold), 60, Color.white, TextAnchor.MiddleLeft, size: new Vector2(240f, 90f),
@@ -92,7 +91,7 @@ internal static class SignInScreen
         }
         else
         {
-            if (weapon >= 0) SignInArt.Gun(tile.transform, WeaponColour, new Vector2(0f, 10f), 1f);
+            if (weapon >= 0) SignInArt.Weapon(tile.transform, weapon, new Vector2(0f, 10f), 0.9f);
             else SignInArt.Coin(tile.transform, new Vector2(0f, 10f), 100f);
             amount = weapon >= 0
                 ? LangLabel.Add(tile.transform, "Amount", "新武器", "New weapon", 40, Color.white, anchor: new Vector2(0.5f, 0f),

@@ -29,9 +29,14 @@ public class UIEnterExtend : Component
     public Sprite? WeaponIcon;
     public Sprite? SkinIcon;
 
+    /// <summary>A flat picture of each weapon and each character (by index), shown for the recommended item while no picture is given.</summary>
+    public List<GameObject> WeaponStandIns = new();
+    public List<GameObject> CharacterStandIns = new();
+
     private Action? _enter;
     private Action? _ad;
     private int _shownKind = -1;
+    private int _shownItem = -1;
 
     public override void Awake()
     {
@@ -50,6 +55,8 @@ public class UIEnterExtend : Component
             _RawImage.texture = _texture;
             _RawImage.enabled = _texture != null;
         }
+        // The dispatcher opens the showcase on the offered item first; the mark stands in only without it.
+        if (KindIcon != null) KindIcon.enabled = _texture == null && UIManger._instance?.Exhibition?.activeSelf != true;
         if (mTuiJianEnterTemp % 2 == 0) mTuiJianEnterNum++;
         mTuiJianEnterTemp++;
         bool scenePlaces = mTuiJianEnterNum % 2 == 1;
@@ -63,25 +70,48 @@ public class UIEnterExtend : Component
         _ButtonBack?.onClick.AddListener(() =>
         {
             AudioManager._instance?.PlayButAudioClick();
-            gameObject.SetActive(false);
+            Hide();
             this._enter?.Invoke();
         });
         _ButtonVideo?.onClick.AddListener(() => PlanManager.Instance?.showVideo(() =>
         {
-            gameObject.SetActive(false);
+            Hide();
             this._ad?.Invoke();
         }));
+    }
+
+    // The showcase opened for the offer goes with the popup, so it does not stay over the track.
+    private void Hide()
+    {
+        gameObject.SetActive(false);
+        UIManger._instance?.Exhibition?.SetActive(false);
     }
 
     public override void Update()
     {
         int kind = AdsManger.EnterExtendType != 0 ? 1 : 0;
-        if (kind == _shownKind) return;
+        // The item itself stands in for a missing picture; the kind's mark when there is none of it either.
+        int item = _RawImage is { enabled: true } ? -1 : AdsManger._instance?.EnterExtendIndex ?? -1;
+        if (kind == _shownKind && item == _shownItem) return;
         _shownKind = kind;
-        if (KindIcon != null) KindIcon.sprite = kind == 1 ? SkinIcon : WeaponIcon;
+        _shownItem = item;
+        bool drawn = ShowStandIn(kind == 1 ? CharacterStandIns : WeaponStandIns, item);
+        ShowStandIn(kind == 1 ? WeaponStandIns : CharacterStandIns, -1);
+        if (KindIcon != null)
+        {
+            KindIcon.sprite = kind == 1 ? SkinIcon : WeaponIcon;
+            KindIcon.enabled = !drawn;
+        }
         if (TipsText == null) return;
         TipsText.text = GameManger.isChineseVersionID == 1
             ? kind == 1 ? NewSkinChinese : NewWeaponChinese
             : kind == 1 ? NewSkinEnglish : NewWeaponEnglish;
+    }
+
+    // Shows picture `item` of `pictures` alone; false when there is no such picture.
+    private static bool ShowStandIn(List<GameObject> pictures, int item)
+    {
+        for (int i = 0; i < pictures.Count; i++) pictures[i].SetActive(i == item);
+        return item >= 0 && item < pictures.Count;
     }
 }

@@ -29,8 +29,10 @@ internal static class UIEnterExtendView
         popup.KindIcon = stand;
         popup.WeaponIcon = Sprite.Icon(IconGlyph.Gift);
         popup.SkinIcon = Sprite.Icon(IconGlyph.Heart);
+        StandIns(stage.transform, popup);
         popup._RawImage = Ui.Node(stage.transform, "RawImage", size: PictureSize).gameObject.AddComponent<RawImage>();
         popup._RawImage.raycastTarget = false;
+        ShowcaseStage.AddView(stage.transform, "Showcase", PictureSize, Vector2.Zero);
 
         var hint = LangLabel.Add(card, "Hint", "看视频立即解锁并装备", "Watch a video to unlock it and use it now", 42, Palette.SoftInk,
             size: new Vector2(860f, 70f), position: new Vector2(0f, -435f));
@@ -40,5 +42,22 @@ internal static class UIEnterExtendView
         popup._ButtonBack.gameObject.AddComponent<CloseControl>();
         popup._ButtonVideo = PopupButton.Add(card, "ButtonVideo", Palette.Go, "免费解锁", "Unlock", size, new Vector2(220f, -560f), video: true);
         return popup;
+    }
+
+    // The flat pictures of the skin tiles, blown up on the stage: one of them is the recommended item.
+    private static void StandIns(Transform stage, UIEnterExtend popup)
+    {
+        var holder = Ui.Node(stage, "Items", size: new Vector2(300f, 220f), position: new Vector2(0f, 20f)).transform;
+        holder.localScale = new Vector3(2.2f, 2.2f, 1f);
+        for (int id = 0; id < SoldiersWeapons.Count; id++)
+            popup.WeaponStandIns.Add(Hidden(SignInArt.Weapon(holder, id, Vector2.Zero, 1f)));
+        for (int id = 0; id < Soldiers.SkinCount; id++)
+            popup.CharacterStandIns.Add(Hidden(SignInArt.Character(holder, id, Vector2.Zero, 1f)));
+    }
+
+    private static GameObject Hidden(Transform picture)
+    {
+        picture.gameObject.SetActive(false);
+        return picture.gameObject;
     }
 }

@@ -19,8 +19,6 @@ internal static class WheelScreen
     private static readonly (int Gold, int Character)[] Shown =
         { (0, 4), (200, -1), (800, -1), (400, -1), (300, -1), (0, 1), (900, -1), (700, -1) };
 
-    private static readonly Color[] CharacterColours = [Color.FromHex("#6C5CE7"), Color.FromHex("#2D3436")];
-
     public static Roulette Build(Transform root)
     {
         var panel = PopupCard.Build(root, nameof(Roulette), "幸运转盘", "Lucky wheel", CardSize, out var card);
@@ -91,8 +89,9 @@ internal static class WheelScreen
         }
         else
         {
-            SignInArt.Figure(prize, CharacterColours[character == 4 ? 0 : 1], new Vector2(0f, 34f), 0.9f);
-            label = LangLabel.Add(prize, "Amount", "新角色", "Hero", 42, Color.white, size: new Vector2(200f, 64f), position: new Vector2(0f, -50f));
+            // The character as its skin tile shows it, so the prize reads as that skin.
+            SignInArt.Character(prize, character, new Vector2(0f, 50f), 0.78f);
+            label = LangLabel.Add(prize, "Amount", "新角色", "New hero", 40, Color.white, size: new Vector2(200f, 64f), position: new Vector2(0f, -50f));
         }
         label.fontStyle = FontStyle.Bold;
         label.outline = Palette.Ink;

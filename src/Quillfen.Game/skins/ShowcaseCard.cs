@@ -5,12 +5,13 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The backdrop of the showcase: a card with a glow where the new skin stands, its name and the
-/// button that puts it away. It carries a flat picture of every skin, shown when no 3D stage is there
-/// to stand the model on.
+/// button that puts it away. The model turns there on the showcase's stage; a flat picture of every
+/// skin stands in when no stage is there.
 /// </summary>
 internal static class ShowcaseCard
 {
     private const float StandY = 40f;
+    private static readonly Vector2 ViewSize = new(720f, 720f);
 
     public static GameObject Build(Transform panel, RotaryTablePanel draw)
     {
@@ -35,6 +36,7 @@ internal static class ShowcaseCard
         name.resizeTextMinSize = 40;
         backdrop.SkinName = name;
         Pictures(card, backdrop);
+        ShowcaseStage.AddView(card, "Stage", ViewSize, new Vector2(0f, StandY));
         LangLabel.MainButton(card, "CloseExhibition", Palette.Go, "太棒了", "Great!", 64, new Vector2(0.5f, 0.5f),
             new Vector2(520f, 150f), new Vector2(0f, -500f), draw.OnCloseExhibitionBg).gameObject.AddComponent<CloseControl>();
         bg.gameObject.SetActive(false);

@@ -12,7 +12,7 @@ internal static class SkinShowcase
     public static void Open(int type, int id)
     {
         UIManger._instance?.Exhibition?.SetActive(true);
-        var stage = World.Current?.FindObjectOfType<ExhibitionMode>();
+        var stage = ExhibitionMode._instance;
         stage?.OnExhibition(type, id - 1);
         if (RotaryTablePanel._instance?.ExhibitionBg is not { } backdrop) return;
         backdrop.SetActive(true);

@@ -3,9 +3,9 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// What the skins bring to a world. The skin panel is built among the menus (it draws under the
-/// showcase), and its tiles read the soldier figures and weapons the figures register, so nothing
-/// more is registered here yet.
+/// What the skins bring to a world. The skin panel is built among the menus (after the showcase's
+/// stage, which its backdrop views), and its tiles read the soldier figures and weapons the figures
+/// register, so nothing more is registered here yet.
 /// </summary>
 public static class SkinsContent
 {

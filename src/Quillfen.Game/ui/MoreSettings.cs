@@ -4,12 +4,12 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The settings panel's rows beyond sound and vibration: music and effects volume in steps, reduced
-/// motion and pausing in the background. Each press is saved at once and heard at once.
+/// motion, pausing in the background and playing on without a network. Each press is saved at once and heard at once.
 /// </summary>
 public class MoreSettings : Component
 {
     public Text? MusicLabel, EffectsLabel;
-    public Toggle? ReducedMotionSwitch, PauseUnfocusedSwitch;
+    public Toggle? ReducedMotionSwitch, PauseUnfocusedSwitch, OfflineOkSwitch;
 
     private PlayerSettings Settings => PlayerSettings.Of(World);
 
@@ -30,6 +30,12 @@ public class MoreSettings : Component
     {
         AudioManager._instance?.PlayButAudioClick();
         Settings.PauseWhenUnfocused = on;
+    }
+
+    public void OnOfflineOk(bool on)
+    {
+        AudioManager._instance?.PlayButAudioClick();
+        Settings.OfflineOk = on;
     }
 
     private void StepMusic(int steps)
@@ -60,6 +66,7 @@ public class MoreSettings : Component
         if (EffectsLabel != null) EffectsLabel.text = Percent(s.EffectsVolume);
         ReducedMotionSwitch?.SetIsOnWithoutNotify(s.ReducedMotion);
         PauseUnfocusedSwitch?.SetIsOnWithoutNotify(s.PauseWhenUnfocused);
+        OfflineOkSwitch?.SetIsOnWithoutNotify(s.OfflineOk);
     }
 
     private static string Percent(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";

@@ -14,6 +14,7 @@ public sealed class PlayerSettings
     public const string EffectsVolumeKey = "Quillfen_EffectsVolume";
     public const string ReducedMotionKey = "Quillfen_ReducedMotion";
     public const string PauseUnfocusedKey = "Quillfen_PauseUnfocused";
+    public const string OfflineOkKey = "Quillfen_OfflineOk";
 
     /// <summary>Volumes are whole percents; the settings panel moves them in steps of this size.</summary>
     public const int VolumeStep = 10;
@@ -21,7 +22,7 @@ public sealed class PlayerSettings
 
     private readonly World _world;
     private int _music, _effects;
-    private bool _reducedMotion, _pauseUnfocused;
+    private bool _reducedMotion, _pauseUnfocused, _offlineOk;
 
     private PlayerSettings(World world)
     {
@@ -30,6 +31,7 @@ public sealed class PlayerSettings
         _effects = ReadVolume(world, EffectsVolumeKey);
         _reducedMotion = ReadSwitch(world, ReducedMotionKey);
         _pauseUnfocused = ReadSwitch(world, PauseUnfocusedKey);
+        _offlineOk = ReadSwitch(world, OfflineOkKey);
     }
 
     public static PlayerSettings Of(World world) => world.Services.GetOrAdd(world, static w => new PlayerSettings(w));
@@ -60,6 +62,13 @@ public sealed class PlayerSettings
     {
         get => _pauseUnfocused;
         set => _store.SetInt(PauseUnfocusedKey, (_pauseUnfocused = value) ? 1 : 0);
+    }
+
+    /// <summary>Play on when the network is gone: the network notice does not pause the game.</summary>
+    public bool OfflineOk
+    {
+        get => _offlineOk;
+        set => _store.SetInt(OfflineOkKey, (_offlineOk = value) ? 1 : 0);
     }
 
     private IPrefsStore _store => PlayerPrefs.For(_world);

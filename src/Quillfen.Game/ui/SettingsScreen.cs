@@ -5,7 +5,7 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The settings panel: a card over the dimmed screen with the sound and vibration switches, the two
-/// volumes, reduced motion and pausing in the background, and a close button (Escape presses it).
+/// volumes, reduced motion, pausing in the background and playing on without a network, and a close button (Escape presses it).
 /// </summary>
 internal static class SettingsScreen
 {
@@ -17,7 +17,7 @@ internal static class SettingsScreen
         var set = panel.gameObject.AddComponent<SetPanel>();
         var more = panel.gameObject.AddComponent<MoreSettings>();
         Ui.Backdrop(panel, "Dim", Palette.Dim);
-        var card = Ui.Image(panel, "Card", Sprite.RoundedRect(56f), Palette.Card, size: new Vector2(940f, 1480f)).transform;
+        var card = Ui.Image(panel, "Card", Sprite.RoundedRect(56f), Palette.Card, size: new Vector2(940f, 1640f)).transform;
         var title = LangLabel.Add(card, "Title", "设置", "Settings", 96, Palette.Ink, anchor: new Vector2(0.5f, 1f),
             size: new Vector2(860f, 130f), position: new Vector2(0f, -50f));
         title.fontStyle = FontStyle.Bold;
@@ -40,6 +40,8 @@ internal static class SettingsScreen
         more.ReducedMotionSwitch = Switch(motion, "ReducedMotionSwitch", more.OnReducedMotion);
         var unfocused = Row(card, 5, "PauseUnfocused", "切到后台时暂停并静音", "Pause and mute when unfocused");
         more.PauseUnfocusedSwitch = Switch(unfocused, "PauseUnfocusedSwitch", more.OnPauseUnfocused);
+        var offline = Row(card, 6, "OfflineOk", "不联网也继续游戏", "Play on without a network");
+        more.OfflineOkSwitch = Switch(offline, "OfflineOkSwitch", more.OnOfflineOk);
 
         var close = LangLabel.MainButton(card, "Close", Palette.Sky, "关闭", "Close", 60,
             new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 70f), set.OnClose);

@@ -45,6 +45,7 @@ public class UIManger : Component
         // The camera projects onto canvas pixels with y down; the marker's axis points up like the UI's.
         var pixel = mainCamera.WorldToScreenPoint(position);
         var screen = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
-        PeopleNumber.transform.localPosition = HeadCountMarker.FromCanvasPixel(pixel, screen, canvasRectTransform.rect.size, Wave);
+        var canvas = canvasRectTransform.rect.size;
+        PeopleNumber.transform.localPosition = HeadCountMarker.BelowTopBar(HeadCountMarker.FromCanvasPixel(pixel, screen, canvas, Wave), canvas);
     }
 }

@@ -20,8 +20,9 @@ public static class UiContent
             coins.transform.SetAsLastSibling();
         });
         panels.Add((root, ui) => ui.SetPanel = SettingsScreen.Build(root));
+        // The showcase's stage first: the cards that show it hold views of it.
+        panels.Add((root, ui) => ui.Exhibition = ShowcaseStage.Build(root));
         panels.Add((root, ui) => ui.SkinPanel = SkinScreen.Build(root));
-        panels.Add((root, ui) => ui.Exhibition = Hidden(root, "Exhibition"));
         panels.Add((root, ui) => ui.VideoRecordBtn = Hidden(root, "VideoRecordBtn"));
     }
 

@@ -12,7 +12,7 @@ public sealed class SoakBenchTests : IDisposable
     public void A_short_soak_plays_victories_and_defeats_and_stays_steady_and_clean()
     {
         var soak = new SoakRun(seed: 3);
-        soak.Run(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(0.6));
+        soak.Run(TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(1.6));
 
         Assert.True(soak.Victories > 0 && soak.Defeats > 0, $"{soak.Victories} victories, {soak.Defeats} defeats");
         Assert.Equal(0, soak.Stuck);

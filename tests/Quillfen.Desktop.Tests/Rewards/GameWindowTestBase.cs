@@ -21,6 +21,8 @@ public abstract class GameWindowTestBase : IDisposable
         World.Scenes.LoadNow(MainScene.Name);
         _desktop = new DesktopHost(World, new DesktopHostOptions { Paced = false, VSync = false });
         _ui = UiRenderer.Create(_ => { });
+        // Views onto a 3D stage (the showcase) are drawn as the game draws them.
+        _ui.DrawViewport = (view, rect, clip) => _desktop.Renderer.DrawStage(World, view, rect, clip);
         _desktop.DrawUi = canvas => _ui.Draw(World, canvas.Bounds);
         Run(40);
     }
@@ -40,6 +42,9 @@ public abstract class GameWindowTestBase : IDisposable
     }
 
     protected CapturedImage Shot() => _desktop.RunFrameAndCapture(Frame)!;
+
+    /// <summary>Where the canvas lies in the window, in window pixels.</summary>
+    protected CanvasRect Canvas => _desktop.Canvas;
 
     /// <summary>A canvas point (1080 x 1920, y up) in window pixels; the test window shows the canvas at half size.</summary>
     protected static (byte r, byte g, byte b) At(CapturedImage image, float cx, float cy) => image.GetPixel((int)(cx * 0.5f), (int)((1920f - cy) * 0.5f));

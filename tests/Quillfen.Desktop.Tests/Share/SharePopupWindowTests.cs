@@ -81,8 +81,8 @@ public sealed class SharePopupWindowTests : IDisposable
         var (cx, cy) = Pixel(100f, 960f); // on the card, beside the picture
         Assert.True(Brightness(shown.GetPixel(cx, cy)) > 650);
         // The picture in the frame is the capture, shrunk: on average the same colours.
-        var (px0, py1) = Pixel(540f - 585f / 2 + 20f, 1030f - 1040f / 2 + 20f);
-        var (px1, py0) = Pixel(540f + 585f / 2 - 20f, 1030f + 1040f / 2 - 20f);
+        var (px0, py1) = Pixel(540f - 585f / 2 + 20f, 1038f - 1040f / 2 + 20f);
+        var (px1, py0) = Pixel(540f + 585f / 2 - 20f, 1038f + 1040f / 2 - 20f);
         var inFrame = Average(shown, px0, py0, px1, py1);
         var captured = Average(home, 0, 0, home.Width, home.Height);
         Assert.True(Math.Abs(inFrame.r - captured.r) + Math.Abs(inFrame.g - captured.g) + Math.Abs(inFrame.b - captured.b) < 45,

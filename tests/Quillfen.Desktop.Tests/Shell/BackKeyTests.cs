@@ -7,6 +7,15 @@ namespace Quillfen.Desktop.Tests.Shell;
 
 public class BackKeyTests
 {
+    private static HeadlessHost MainSceneHost()
+    {
+        var host = new HeadlessHost();
+        GameContent.Register(host.World);
+        host.World.Scenes.LoadNow(MainScene.Name);
+        host.Tick(2);
+        return host;
+    }
+
     [Fact]
     public void Back_closes_the_topmost_popup_else_pauses_play_and_resumes_with_the_old_time_scale()
     {
@@ -42,13 +51,28 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Back_while_the_network_notice_holds_time_still_neither_pauses_nor_disturbs_the_resume()
+    {
+        using var host = MainSceneHost();
+        var world = host.World;
+        var pause = new PauseOverlay(world, chinese: false);
+        var back = new BackKey(world, pause, () => true);
+        var network = world.FindObjectOfType<AppNetwork>()!;
+        ((FixedSystemInfo)world.System).NetworkReachable = false;
+        network.Show();
+
+        Assert.Equal("nothing", back.Press());
+        Assert.False(pause.IsPaused);
+        ((FixedSystemInfo)world.System).NetworkReachable = true;
+        host.Tick();
+        Assert.Equal(1f, world.Time.timeScale);
+    }
+
+    [Fact]
     public void Settings_opened_from_the_pause_card_close_back_onto_it_with_play_still_paused()
     {
-        using var host = new HeadlessHost();
+        using var host = MainSceneHost();
         var world = host.World;
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-        host.Tick(2);
         var ui = UIManger._instance!;
         ui.MainPanel!.SetActive(false); // in play
         var pause = new PauseOverlay(world, chinese: false);

@@ -35,6 +35,7 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.CoinAnimation), () => { }, () => CoinAnimation.Instance, null),
         new(nameof(WorldState.WinPanel), () => UIManger._instance!.WinPanel!.SetActive(true), () => WinPanel._instance, null),
         new(nameof(WorldState.FailPanel), () => UIManger._instance!.FailPanel!.SetActive(true), () => FailPanel._instance, null),
+        new(nameof(WorldState.ExhibitionMode), () => { }, () => ExhibitionMode._instance, null),
         new(nameof(WorldState.RotaryTablePanel), () => UIManger._instance!.SkinPanel!.SetActive(true), () => RotaryTablePanel._instance, null),
         new(nameof(WorldState.ZephlyAdsManager), () => _ = ZephlyAdsManager.Instance, () => WorldState.Current?.ZephlyAdsManager, null),
         new(nameof(WorldState.isChineseVersionID), () => GameManger.isChineseVersionID = 1, () => GameManger.isChineseVersionID, 0),

@@ -70,7 +70,8 @@ public sealed class CharacterSkinTests : SkinPanelTestBase
         Assert.True(HaloOn(CharacterTile(2)));
         Assert.True(Ui.Exhibition!.activeSelf && Draw.ExhibitionBg!.activeSelf);
         Assert.Equal("Blaze", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Engine.Text>()!.text);
-        Assert.True(Draw.ExhibitionBg.transform.Find("Card/Pictures/Character2")!.gameObject.activeSelf); // no 3D stage in this scene
+        Assert.False(Draw.ExhibitionBg.transform.Find("Card/Pictures/Character2")!.gameObject.activeSelf); // the stage stands there instead
+        Assert.True(ExhibitionMode._instance!.Character[1]!.gameObject.activeInHierarchy);
         Assert.All(SquadSkins(), s => Assert.Equal(2, s));
     }
 

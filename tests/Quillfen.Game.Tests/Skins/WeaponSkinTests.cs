@@ -109,7 +109,8 @@ public sealed class WeaponSkinTests : SkinPanelTestBase
         Assert.True(Ui.Exhibition!.activeSelf);
         Assert.True(Draw.ExhibitionBg!.activeSelf);
         Assert.Equal("Bazooka", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Text>()!.text);
-        Assert.True(Draw.ExhibitionBg.transform.Find("Card/Pictures/Weapon3")!.gameObject.activeSelf); // no 3D stage in this scene
+        Assert.False(Draw.ExhibitionBg.transform.Find("Card/Pictures/Weapon3")!.gameObject.activeSelf); // the stage stands there instead
+        Assert.True(ExhibitionMode._instance!.Weapon[2]!.gameObject.activeInHierarchy);
 
         Advance(1.2f); // the soldiers put the old weapon away and take the new one
         Assert.All(Gm.TeammateList, s => Assert.True(s.GetComponent<PlayerManger>()!.Ams[3].activeSelf));

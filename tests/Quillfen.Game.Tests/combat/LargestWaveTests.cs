@@ -3,7 +3,7 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game.Tests.combat;
 
-/// <summary>The largest wave of the shipped levels 1 to 3, moved to the first straight of its level, against one soldier.</summary>
+/// <summary>The largest wave of the shipped levels, moved to the first straight of its level, against one soldier.</summary>
 public sealed class LargestWaveTests : GameTestBase
 {
     private static readonly string Folder = Directory.CreateTempSubdirectory("largest-wave").FullName;
@@ -17,7 +17,7 @@ public sealed class LargestWaveTests : GameTestBase
     // level01.json of the folder: the level holding the largest wave, with only that wave, standing on leg 0.
     private static string Write()
     {
-        var levels = Enumerable.Range(1, 3).Select(n => JsonNode.Parse(File.ReadAllText(
+        var levels = Enumerable.Range(1, LevelLibrary.LevelCount).Select(n => JsonNode.Parse(File.ReadAllText(
             Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileNameOf(n))),
             documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!).ToList();
         var (level, wave) = levels.SelectMany(l => l["waves"]!.AsArray().Select(w => (l, w!))).MaxBy(p => Count(p.Item2));

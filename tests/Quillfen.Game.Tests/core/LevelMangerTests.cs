@@ -131,11 +131,13 @@ public sealed class LevelMangerTests : LevelTestBase
         int before = Level.EndPos.Count;
         Tick(3);
         Assert.Equal(before + 3, Level.EndPos.Count);
-        Tick(200);
+        var (file, _) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, LevelLibrary.FileNameOf(2)));
+        int points = file.Finish!.Groups.Sum(g => g.Points.Count);
+        Tick(points);
         var expected = new List<Transform>();
         foreach (var group in Level.PosPar!.Children) expected.AddRange(group.Children);
         Assert.Equal(expected, Level.EndPos);
-        Assert.Equal(54 + 63, expected.Count);
+        Assert.Equal(points, expected.Count);
     }
 
     [Theory]

@@ -86,17 +86,22 @@ public sealed class BoxTests : PopupTestBase
     }
 
     [Fact]
-    public void The_buttons_keep_their_scene_places_for_three_openings_then_move_for_the_next_three()
+    public void The_buttons_keep_their_scene_places_for_three_openings_then_move_for_the_next_three_and_the_amounts_move_every_time()
     {
         World.Random = new TopRandom(); // every reordering is the same cycle, never the identity
         var buttons = new[] { Box._ButtonBack!, Box._ButtonVideo1!, Box._ButtonVideo3! };
         var scene = buttons.Select(b => b.transform.localPosition).ToArray();
         var places = new List<Vector3[]>();
+        var amounts = new List<int[]> { Box.GoldArr.ToArray() };
         for (int opening = 1; opening <= 9; opening++)
         {
             Open();
             places.Add(buttons.Select(b => b.transform.localPosition).ToArray());
+            amounts.Add(Box.GoldArr.ToArray());
         }
+        // The amounts are reordered at every opening, whatever the buttons do.
+        for (int i = 1; i < amounts.Count; i++) Assert.NotEqual(amounts[i - 1], amounts[i]);
+        Assert.All(amounts, a => Assert.Equal(amounts[0].Order(), a.Order()));
         for (int i = 0; i < 3; i++) Assert.Equal(scene, places[i]);
         Assert.NotEqual(scene, places[3]);
         Assert.Equal(scene.OrderBy(p => p.X), places[3].OrderBy(p => p.X));

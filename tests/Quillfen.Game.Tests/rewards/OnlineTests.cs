@@ -62,6 +62,8 @@ public sealed class OnlineTests : GameTestBase
         Tick();
 
         Assert.Equal(100 + paid, PlayeData.GetGold());
+        Assert.True(CoinAnimation.Instance!.IsFlying); // from the widget to the counter
+        Assert.Equal(Online.coin!.transform.position, CoinAnimation.Instance.Textpos1!.position);
         Assert.False(DialogShown);
         Assert.Equal("0", Online._rewardText!.text);
         Assert.Equal(0, PlayerPrefs.GetInt(GameOnline.SavedKey));

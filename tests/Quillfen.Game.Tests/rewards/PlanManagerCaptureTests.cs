@@ -4,22 +4,10 @@ namespace Quillfen.Game.Tests.rewards;
 
 public sealed class PlanManagerCaptureTests : GameTestBase
 {
-    private sealed class FakeCapture : IScreenCapture
-    {
-        public int Width = 4, Height = 2, Calls;
-        public CapturedImage? Capture()
-        {
-            Calls++;
-            var rgb = new byte[Width * Height * 3];
-            rgb[0] = 200; // top-left red
-            return new CapturedImage(Width, Height, rgb);
-        }
-    }
-
     [Fact]
     public void Start_up_capture_reads_the_drawn_frame_and_a_second_capture_replaces_it()
     {
-        var capture = new FakeCapture();
+        var capture = new CountingCapture();
         World.Services.Set<IScreenCapture>(capture);
         StartMain();
         var host = PlanManager.Instance!;

@@ -77,13 +77,36 @@ public sealed class RecommendTests : PopupTestBase
     }
 
     [Fact]
-    public void A_picture_is_shown_when_given_and_the_stand_in_otherwise()
+    public void A_picture_is_shown_when_given_and_the_recommended_item_drawn_otherwise()
     {
         var picture = Texture2D.FromRgb(2, 2, new byte[12], rowsFromTop: true, name: "item");
         Popup.Show(picture, () => { }, () => { });
         Assert.Same(picture, Popup._RawImage!.texture);
         Assert.True(Popup._RawImage.enabled);
+        Tick();
+        Assert.DoesNotContain(Popup.WeaponStandIns.Concat(Popup.CharacterStandIns), p => p.activeSelf);
+
+        // Without a picture the recommended item itself is drawn on the stage.
+        var ads = AdsManger._instance!;
+        (AdsManger.EnterExtendType, ads.EnterExtendIndex) = (0, 2);
         Popup.Show(null, () => { }, () => { });
         Assert.False(Popup._RawImage.enabled);
+        Tick();
+        Assert.Equal(new[] { 2 }, Shown(Popup.WeaponStandIns));
+        Assert.Empty(Shown(Popup.CharacterStandIns));
+        Assert.False(Popup.KindIcon!.enabled);
+        (AdsManger.EnterExtendType, ads.EnterExtendIndex) = (1, 4);
+        Tick();
+        Assert.Empty(Shown(Popup.WeaponStandIns));
+        Assert.Equal(new[] { 4 }, Shown(Popup.CharacterStandIns));
+
+        // An index with no picture falls back on the kind's mark.
+        ads.EnterExtendIndex = 99;
+        Tick();
+        Assert.Empty(Shown(Popup.CharacterStandIns));
+        Assert.True(Popup.KindIcon.enabled);
     }
+
+    private static IEnumerable<int> Shown(List<GameObject> pictures) =>
+        Enumerable.Range(0, pictures.Count).Where(i => pictures[i].activeSelf);
 }

@@ -120,4 +120,22 @@ public sealed class AddTeammateTests : LevelTestBase
         Assert.Equal(1f, fresh.localScale.X, 3);
         Assert.Equal(calm.r, flash.panel.emission.r, 3);
     }
+
+    [Fact]
+    public void A_second_after_a_gate_adds_its_soldiers_the_share_picture_is_taken_again()
+    {
+        var capture = new rewards.CountingCapture();
+        World.Services.Set<IScreenCapture>(capture);
+        StartLevel();
+        Build(2);
+        var atStart = PlanManager.Instance!.screenShot;
+        Assert.Equal(1, capture.Calls);
+
+        Gate("+3").OnTriggerEnter(SquadBody);
+        Advance(0.9f);
+        Assert.Equal(1, capture.Calls);
+        Advance(0.2f);
+        Assert.Equal(2, capture.Calls);
+        Assert.NotSame(atStart, PlanManager.Instance.screenShot);
+    }
 }

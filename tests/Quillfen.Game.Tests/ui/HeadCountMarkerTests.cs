@@ -40,4 +40,14 @@ public sealed class HeadCountMarkerTests
         Assert.Equal(new Vector3(0, 208, 0), HeadCountMarker.FromCanvasPixel(new Vector3(540, 960, 12), screen, canvas, 1));
         Assert.Equal(new Vector3(135, 448, 0), HeadCountMarker.FromCanvasPixel(new Vector3(810, 480, 12), screen, canvas, 1));
     }
+
+    [Theory]
+    [InlineData(688, 688)] // well under the gold counter: left alone
+    [InlineData(736, 736)] // just clear of it
+    [InlineData(900, 736)] // a large squad near the top: kept under the counter
+    public void The_marker_never_sits_under_the_gold_counter(float y, float kept)
+    {
+        var canvas = new Vector2(1080, 1920);
+        Assert.Equal(new Vector3(40, kept, 0), HeadCountMarker.BelowTopBar(new Vector3(40, y, 0), canvas));
+    }
 }

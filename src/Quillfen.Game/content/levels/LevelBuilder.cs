@@ -22,7 +22,9 @@ public static class LevelBuilder
         var gen = root.AddComponent<GeneratePos>();
         var waves = root.AddComponent<LoadEnemy>();
 
-        LevelTrackBuilder.Build(world, rt, level, geo);
+        var look = LevelLook.Of(level);
+        LevelTrackBuilder.Build(world, rt, level, geo, look);
+        LevelDressing.Of(world).Scenery?.Invoke(world, rt, level, geo, look);
         LevelPaths.Install(world, level, geo);
 
         var anchor = LevelParts.Empty(world, rt, "PlayerPos", level.Squad.Start);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
@@ -15,6 +16,7 @@ public sealed class LevelFile
     public List<Wave> Waves = new();
     public List<Prop> Props = new();
     public FinishPart? Finish;
+    public LookPart Look = new();
 
     /// <summary>A point on the level: absolute, or along a leg of the track (across = to the player's right).</summary>
     public sealed record Place(string Path, Vector3 Absolute, int Leg = -1, float Along = 0, float Across = 0, float Up = 0)
@@ -74,4 +76,17 @@ public sealed class LevelFile
     }
 
     public sealed record PointGroup(string Path, Place At, List<Vector3> Points);
+
+    /// <summary>
+    /// How the level looks: a scenery theme and what the file changes of it. Anything left out
+    /// comes from the theme, and the theme itself defaults by level number.
+    /// </summary>
+    public sealed class LookPart
+    {
+        public string Path = "look";
+        public string? Theme;
+        public int? Seed;
+        public Dictionary<string, Color> Colours = new(StringComparer.Ordinal);
+        public Dictionary<string, int> Counts = new(StringComparer.Ordinal);
+    }
 }

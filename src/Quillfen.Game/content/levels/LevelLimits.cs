@@ -55,4 +55,10 @@ public static class LevelLimits
 
     /// <summary>Finish points of the whole level, and so the largest squad a level may grow.</summary>
     public const int MaxFinishPoints = 2000;
+
+    /// <summary>Largest scatter seed of the look section.</summary>
+    public const int MaxLookSeed = 99_999;
+
+    /// <summary>Largest counts of scenery a look may ask for, which keep the scenery cheap to draw.</summary>
+    public const int MaxTrees = 120, MaxRocks = 80, MaxHills = 16, MaxBuildings = 16, MaxSideProps = 80;
 }

@@ -40,7 +40,7 @@ public static class LevelReader
         {
             var root = new LevelJson(doc.RootElement, "", problems);
             root.FindDuplicateKeys();
-            if (!root.Fields("level", "title", "squad", "track", "waypoints", "waves", "props", "finish")) return level;
+            if (!root.Fields("level", "title", "squad", "track", "waypoints", "waves", "props", "finish", "look")) return level;
             // The test track carries its own number below the playable ones.
             int lowest = fileName == LevelLibrary.TestFileName ? LevelLibrary.TestLevel : 1;
             level.Number = root.Req("level").Int(lowest, LevelLibrary.LevelCount);
@@ -52,6 +52,7 @@ public static class LevelReader
             if (root.Opt("waves") is { } waves) level.Waves = waves.Items(MaxWaves).Select(ReadWave).ToList();
             if (root.Opt("props") is { } props) level.Props = props.Items(MaxProps).Select(ReadProp).ToList();
             if (root.Opt("finish") is { } finish) level.Finish = ReadFinish(finish);
+            if (root.Opt("look") is { } look) ReadLook(look, level.Look);
         }
         return level;
     }
@@ -186,5 +187,32 @@ public static class LevelReader
             f.Groups.Add(new LevelFile.PointGroup(g.Path, ReadPlace(g.Req("at")), ReadPoints(g.Req("points"))));
         }
         return f;
+    }
+
+    // Every part of the look is optional; what is there must name a theme, a colour or a count the scenery knows.
+    private static void ReadLook(LevelJson j, LevelFile.LookPart look)
+    {
+        look.Path = j.Path;
+        var fields = new List<string> { "theme", "seed", "colours" };
+        foreach (var (name, _) in SceneryThemes.Counts) fields.Add(name);
+        if (!j.Fields(fields.ToArray())) return;
+        if (j.Opt("theme") is { } theme)
+        {
+            var name = theme.Str(MaxNameLength);
+            if (theme.Element.ValueKind != JsonValueKind.String) { }
+            else if (SceneryThemes.Find(name) == null) theme.Fail($"unknown theme \"{name}\" (known: {string.Join(", ", SceneryThemes.Names)})");
+            else look.Theme = name;
+        }
+        if (j.Opt("seed") is { } seed) look.Seed = seed.Int(0, MaxLookSeed);
+        foreach (var (name, max) in SceneryThemes.Counts)
+            if (j.Opt(name) is { } count) look.Counts[name] = count.Int(0, max);
+        if (j.Opt("colours") is not { } colours || !colours.Fields(SceneryThemes.ColourNames)) return;
+        foreach (var name in SceneryThemes.ColourNames)
+        {
+            if (colours.Opt(name) is not { } c) continue;
+            var text = c.Str(MaxNameLength);
+            if (SceneryThemes.ParseColour(text) is { } colour) look.Colours[name] = colour;
+            else if (c.Element.ValueKind == JsonValueKind.String) c.Fail($"\"{text}\" is not a colour of the form #RRGGBB");
+        }
     }
 }

@@ -8,14 +8,13 @@ public static class LevelTrackBuilder
 {
     private const float Th = LevelBuilder.WallThickness;
 
-    private static readonly Material Floor = LevelParts.Paint("#F3EBDD", "TrackFloor");
-    private static readonly Material Stripe = LevelParts.Paint("#E6DAC6", "TrackStripe");
-    private static readonly Material Edge = LevelParts.Paint("#9CC3A4", "TrackEdge");
-    private static readonly Material Wall = LevelParts.Paint("#7FA7C9", "TrackWall");
-    private static readonly Material Arrow = LevelParts.Paint("#F28C38", "TurnArrow");
-
-    public static void Build(World world, Transform root, LevelFile level, LevelGeometry geo)
+    public static void Build(World world, Transform root, LevelFile level, LevelGeometry geo, LevelLook look)
     {
+        var floor = look.Paint("floor", "TrackFloor");
+        var stripe = look.Paint("stripe", "TrackStripe");
+        var edge = look.Paint("edge", "TrackEdge");
+        var wall = look.Paint("wall", "TrackWall");
+        var arrow = look.Paint("arrow", "TurnArrow");
         var track = LevelParts.Empty(world, root, "Track", Vector3.Zero).transform;
         var markers = LevelParts.Empty(world, root, "TurnMarkers", Vector3.Zero).transform;
         var t = level.Track;
@@ -30,16 +29,16 @@ public static class LevelTrackBuilder
             float len = t.Legs[k].Length;
             var e = s + dir * len;
             LevelParts.SolidBox(world, track, "Floor" + k, (s + e) * 0.5f - new Vector3(0, 0.25f, 0),
-                new Vector3(t.Width, 0.5f, len + t.Width), yaw, Floor);
+                new Vector3(t.Width, 0.5f, len + t.Width), yaw, floor);
             for (float d = 3; d < len; d += 6)
                 LevelParts.Shape(world, track, $"Stripe{k}_{d:0}", PrimitiveMesh.Box, s + dir * d + new Vector3(0, 0.005f, 0),
-                    new Vector3(0.25f, 0.01f, 2.2f), Stripe).transform.localEulerAngles = new Vector3(0, yaw, 0);
+                    new Vector3(0.25f, 0.01f, 2.2f), stripe).transform.localEulerAngles = new Vector3(0, yaw, 0);
 
             foreach (int side in new[] { 1, -1 })
             {
                 var offset = right * side;
                 LevelParts.Shape(world, track, $"Edge{k}{(side > 0 ? "R" : "L")}", PrimitiveMesh.Box,
-                    s + dir * (len * 0.5f) + offset * (hw - 0.3f) + new Vector3(0, 0.004f, 0), new Vector3(0.6f, 0.008f, len), Edge)
+                    s + dir * (len * 0.5f) + offset * (hw - 0.3f) + new Vector3(0, 0.004f, 0), new Vector3(0.6f, 0.008f, len), edge)
                     .transform.localEulerAngles = new Vector3(0, yaw, 0);
                 float from = k == 0 ? -(hw + Th)
                     : Vector3.Dot(offset, geo.DirectionOf(k - 1)) > 0.5f ? -(hw + Th) : hw;
@@ -48,24 +47,24 @@ public static class LevelTrackBuilder
                 var a = s + dir * from + offset * (hw + Th * 0.5f);
                 var b = s + dir * to + offset * (hw + Th * 0.5f);
                 LevelParts.SolidBox(world, track, $"Wall{k}{(side > 0 ? "R" : "L")}", (a + b) * 0.5f + new Vector3(0, wh * 0.5f, 0),
-                    new Vector3(Th, wh, to - from), yaw, Wall).layer = Layers.Wall;
+                    new Vector3(Th, wh, to - from), yaw, wall).layer = Layers.Wall;
             }
-            if (k == 0) EndWall(world, track, "WallBack", s - dir * (hw + Th * 0.5f), t.Width, wh, yaw);
-            if (k == last) EndWall(world, track, "WallEnd", e + dir * (hw + Th * 0.5f), t.Width, wh, yaw);
-            if (k > 0) Marker(world, markers, level.Track.Legs[k].Turn, geo, k, t.Width);
+            if (k == 0) EndWall(world, track, "WallBack", s - dir * (hw + Th * 0.5f), t.Width, wh, yaw, wall);
+            if (k == last) EndWall(world, track, "WallEnd", e + dir * (hw + Th * 0.5f), t.Width, wh, yaw, wall);
+            if (k > 0) Marker(world, markers, level.Track.Legs[k].Turn, geo, k, t.Width, arrow);
         }
         foreach (var piece in t.Pieces)
         {
             var (p, yaw) = geo.Resolve(piece.At);
-            var box = LevelParts.SolidBox(world, track, piece.Kind + "Piece", p, piece.Size, yaw + piece.Yaw, piece.Kind == "wall" ? Wall : Floor);
+            var box = LevelParts.SolidBox(world, track, piece.Kind + "Piece", p, piece.Size, yaw + piece.Yaw, piece.Kind == "wall" ? wall : floor);
             if (piece.Kind == "wall") box.layer = Layers.Wall;
         }
     }
 
-    private static void EndWall(World world, Transform track, string name, Vector3 at, float width, float height, float yaw) =>
-        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, Wall).layer = Layers.Wall;
+    private static void EndWall(World world, Transform track, string name, Vector3 at, float width, float height, float yaw, Material wall) =>
+        LevelParts.SolidBox(world, track, name, at + new Vector3(0, height * 0.5f, 0), new Vector3(width + 2 * Th, height, Th), yaw, wall).layer = Layers.Wall;
 
-    private static void Marker(World world, Transform parent, string turn, LevelGeometry geo, int leg, float width)
+    private static void Marker(World world, Transform parent, string turn, LevelGeometry geo, int leg, float width, Material arrow)
     {
         var go = LevelParts.Empty(world, parent, turn, Vector3.Zero);
         go.transform.position = geo.MarkerOf(leg);
@@ -85,7 +84,7 @@ public static class LevelTrackBuilder
             var c = corner + dir * (i * 1.4f - 1.4f) + new Vector3(0, 0.012f, 0);
             foreach (int side in new[] { 1, -1 })
             {
-                var arm = LevelParts.Shape(world, parent, "Chevron", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 0.02f, 1.6f), Arrow);
+                var arm = LevelParts.Shape(world, parent, "Chevron", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.35f, 0.02f, 1.6f), arrow);
                 arm.transform.position = c - dir * 0.4f + geo.RightOf(leg) * side * 0.55f;
                 arm.transform.eulerAngles = new Vector3(0, geo.YawOf(leg) + side * 35f, 0);
             }

@@ -40,7 +40,7 @@ public sealed class LevelFilesTests
         { "$.waves[0].groups[0].recipe[0]=\"1,2\"", "waves[0].groups[0].recipe[0]", "needs 3 slots but sub-group 0 has 2" },
         { "$.waves[0].groups[0].recipe[0]=\"1, 2\"", "waves[0].groups[0].recipe[0]", "without spaces" },
         { "$.waves[2].groups[0].recipe[2]=\"1\"", "waves[2].groups[0].recipe[2]", "no sub-group 2" },
-        { "$.finish.groups[0].points.rows=2", "finish.groups", "the squad can grow to 64" },
+        { "$.finish.groups[0].points.rows=2", "finish.groups", "the squad can grow to 40" },
         { "$.waves[0].colour=\"red\"", "waves[0].colour", "unknown field" },
         { "$.props[0].type=\"ufo\"", "props[0].type", "unknown type" },
         { "$.props[0].params.label=\"plus\"", "props[0].params.label", "whole number" },
@@ -88,7 +88,9 @@ public sealed class LevelFilesTests
             LevelLibrary.Register(host.World, dir.FullName);
             for (int n = 1; n <= 20; n++) Assert.NotNull(host.World.Resources.Load<Template>("Quillfen/Level/Level" + n));
             Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("level05.json: track: missing"));
-            Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("Level 5 plays level02.json"));
+            // The broken number takes the playable files in turn, like a number without a file.
+            var playable = Directory.EnumerateFiles(dir.FullName, "level*.json").Select(Path.GetFileName).Where(f => f != "level05.json").Order().ToList();
+            Assert.Contains(host.World.Log.Lines, l => l.Text.Contains($"Level 5 plays {playable[(5 - 1) % playable.Count]}"));
         }
         finally
         {

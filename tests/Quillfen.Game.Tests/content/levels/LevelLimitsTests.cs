@@ -107,7 +107,7 @@ public sealed class LevelLimitsTests
             GameContent.RegisterSystems(host.World);
             LevelLibrary.Register(host.World, dir.FullName);
             Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("level03.json: (file): is a folder"));
-            Assert.Contains(host.World.Log.Lines, l => l.Text.Contains("Level 3 plays level01.json until level03.json is fixed"));
+            Assert.Contains(host.World.Log.Lines, l => l.Text.StartsWith("Level 3 plays level", StringComparison.Ordinal) && l.Text.EndsWith("until level03.json is fixed.", StringComparison.Ordinal));
             Assert.NotNull(host.World.Resources.Load<Template>("Quillfen/Level/Level3"));
         }
         finally

@@ -28,7 +28,7 @@ public sealed class LevelPropKindsTests
         Assert.Contains(ex.Problems, p => p.Place == "props[0].type" && p.Problem.Contains("unknown type \"lantern\""));
         Assert.False(LevelPropKinds.Of(plain.World).IsKnown("lantern"));
 
-        Assert.Equal(new[] { "Arch +5", "Arch +2", "Arch x2", "Arch +8" }, Gates(lit.World));
+        Assert.Equal(new[] { "Arch +5", "Arch +2", "Arch +3", "Arch +8" }, Gates(lit.World));
         Assert.Equal(new[] { "Gate", "Gate", "Gate", "Gate" }, Gates(plain.World));
     }
 

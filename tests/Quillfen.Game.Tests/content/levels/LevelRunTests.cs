@@ -7,10 +7,27 @@ namespace Quillfen.Game.Tests.content;
 /// <summary>Whole runs of the shipped levels under real physics: turns, walls and the finish.</summary>
 public sealed class LevelRunTests : LevelTestBase
 {
+    // Levels 6 and 12 send a bridge's charge down the centre line a straight run keeps to; the
+    // autopilot, which steers out of it, plays them.
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 27)]
     [InlineData(3, 27)]
+    [InlineData(4, 27)]
+    [InlineData(5, 1)]
+    [InlineData(7, 1)]
+    [InlineData(8, 27)]
+    [InlineData(9, 1)]
+    [InlineData(10, 27)]
+    [InlineData(11, 1)]
+    [InlineData(13, 1)]
+    [InlineData(14, 27)]
+    [InlineData(15, 1)]
+    [InlineData(16, 27)]
+    [InlineData(17, 1)]
+    [InlineData(18, 27)]
+    [InlineData(19, 1)]
+    [InlineData(20, 27)]
     public void The_squad_runs_the_track_turns_at_every_marker_and_stops_at_the_finish(int number, int squad)
     {
         StartLevel(number);
