@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Quillfen.Desktop.Tests;
 
-/// <summary>Runs the game's executable (built beside the tests) as a child process and collects what it printed.</summary>
+/// <summary>Runs the game's executable (by default the one built beside the tests) as a child process and collects what it printed.</summary>
 internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Out, string Err)
@@ -10,10 +10,12 @@ internal static class GameProcess
         public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 60_000)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 60_000,
+        string? executable = null, string? workingDirectory = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quillfen.exe" : "Quillfen");
+        var exe = executable ?? Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quillfen.exe" : "Quillfen");
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -26,7 +28,7 @@ internal static class GameProcess
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Quillfen {string.Join(' ', args)} did not end within {timeoutMs} ms.");
+            throw new TimeoutException($"{Path.GetFileName(exe)} {string.Join(' ', args)} did not end within {timeoutMs} ms.");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

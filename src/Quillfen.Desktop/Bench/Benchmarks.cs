@@ -9,6 +9,7 @@ public static class Benchmarks
         ["sounds"] = SoundsBench.Run,
         ["render"] = RenderBench.Run,
         ["frame"] = FrameBench.Run,
+        ["pacing"] = PacingBench.Run,
         ["ui"] = UI.UiBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["pathfinding"] = PathfindingBench.Run,

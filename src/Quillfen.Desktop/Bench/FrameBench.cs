@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillfen.Desktop.Fonts;
+using Quillfen.Desktop.Rendering;
 using Quillfen.Desktop.Shell;
 using Quillfen.Desktop.UI;
 using Quillfen.Desktop.Window;
@@ -11,12 +12,16 @@ using Raylib_cs;
 namespace Quillfen.Desktop.Bench;
 
 /// <summary>
-/// "--bench frame": plays a real level in the window, scene and UI, with squads of 30, 130 and 300
-/// soldiers for 600 frames each, and prints the median and 99th-percentile frame time with its split
-/// into simulation, scene walk, draw submission and swap, the managed bytes allocated per frame and
-/// the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--level N",
-/// "--squads A,B,C", "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
-/// "--overlay" (the frame overlay shown, as F3 shows it in the game).
+/// "--bench frame": plays a real level (level 2 unless asked) in the window, scene and UI, with squads
+/// of 30, 130 and 300 soldiers fighting its waves for 600 frames each, timed from the first shots on,
+/// and prints what the fight held, the median and 99th-percentile frame time with its split into
+/// simulation, scene walk, draw submission and swap, the managed bytes allocated per frame (over all
+/// frames, and over the frames that made no new object: steady play, without waves coming in or
+/// gates adding soldiers, nor the frames after, where the new objects start) and the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--bench-level N",
+/// "--squads A,B,C", "--window WxH", "--lever NAME" (one of the renderer variants of
+/// "--bench render" instead of all switches on), "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
+/// "--overlay" (the frame overlay shown, as F3 shows it in the game) and "--alloc-trace" (each timed
+/// frame that allocates, with its bytes, and the types allocated most, on standard error).
 /// </summary>
 public static class FrameBench
 {
@@ -24,15 +29,28 @@ public static class FrameBench
 
     public static int Run(string[] args)
     {
-        int frames = 600, level = 1;
+        int frames = 600, level = 2, width = 540, height = 960;
         int[] squads = { 30, 130, 300 };
         string? picture = null;
-        bool overlay = args.Contains("--overlay");
+        bool overlay = args.Contains("--overlay"), traceAllocations = args.Contains("--alloc-trace");
+        var lever = RenderBench.Variants()[^1];
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
-            if (args[i] == "--level" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= LevelLibrary.LevelCount) level = l;
+            if (args[i] == "--bench-level" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= LevelLibrary.LevelCount) level = l;
             if (args[i] == "--save") picture = args[i + 1];
+            if (args[i] == "--lever")
+            {
+                var named = RenderBench.Variants().Where(v => v.Name == args[i + 1]).ToArray();
+                if (named.Length == 0)
+                {
+                    Console.Error.WriteLine($"--lever takes one of: {string.Join(", ", RenderBench.Variants().Select(v => v.Name))}.");
+                    return 2;
+                }
+                lever = named[0];
+            }
+            if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var ww) && int.TryParse(h, out var hh))
+                (width, height) = (Math.Max(ww, 100), Math.Max(hh, 100));
             if (args[i] == "--squads")
             {
                 var list = args[i + 1].Split(',').Select(s => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 0).ToArray();
@@ -43,7 +61,7 @@ public static class FrameBench
         // One window for every squad; each squad plays in a fresh world and host.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(540, 960, "Quillfen frame bench");
+        Raylib.InitWindow(width, height, "Quillfen frame bench");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("frame bench: the window could not be opened.");
@@ -53,7 +71,8 @@ public static class FrameBench
         try
         {
             BenchOutput.Line("frame.level", level, "level");
-            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png", overlay);
+            Console.WriteLine($"frame.renderer: {lever.Name}");
+            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png", overlay, lever.Settings, traceAllocations);
         }
         finally
         {
@@ -63,15 +82,15 @@ public static class FrameBench
         return 0;
     }
 
-    private static void Measure(int squad, int level, int frames, UiFont font, string? picture, bool showOverlay)
+    private static void Measure(int squad, int level, int frames, UiFont font, string? picture, bool showOverlay, RenderSettings renderer, bool traceAllocations)
     {
-        PlayerPrefs.Store = new MemoryPrefsStore();
-        PlayeData.SetLevel(level);
         var world = new World(new SeededRandom(1));
         World.Current = world;
+        PlayerPrefs.Store = new MemoryPrefsStore();
         world.Log.Sink = line => { if (line.Level != DebugLog.Level.Info) Console.Error.WriteLine($"{line.Level}: {line.Text}"); };
         var options = new DesktopHostOptions { VSync = false, Paced = false };
         using var host = new DesktopHost(world, options);
+        host.Renderer.Settings.CopyFrom(renderer);
         using var ui = new UiRenderer(font);
         var overlay = new FrameOverlay(host, font) { Visible = showOverlay };
         host.BeforeFrame = overlay.Update;
@@ -80,29 +99,50 @@ public static class FrameBench
             ui.Draw(world, canvas.Bounds);
             overlay.Draw(canvas);
         };
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-
         string prefix = $"frame.squad_{squad}";
-        if (!StartPlay(host, squad))
+        var fight = new FightWatch();
+        if (!StartPlay(host, world, level, squad, fight))
         {
             Console.Error.WriteLine($"{prefix}: the level did not start (squad {GameManger._instance?.TeammateList.Count ?? 0} of {squad}).");
             return;
         }
-        // Let the JIT settle and the first frames of play pass before anything is timed.
-        var warm = Stopwatch.StartNew();
-        for (int f = 0; f < 120 || warm.Elapsed.TotalSeconds < 1.5; f++) host.RunFrame(Step);
 
+        using var trace = traceAllocations ? new AllocTrace() : null;
+        trace?.Start();
         var split = new FrameSplit(frames);
+        long steadyBytes = 0;
+        long largest = 0;
+        int steadyFrames = 0, allocating = 0, steadyAllocating = 0;
+        bool madeBefore = true;
         int gen0 = GC.CollectionCount(0);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames && !host.ShouldClose; f++)
         {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            int o0 = world.ObjectCount;
+            long made = world.AwakenedCount;
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(Step);
             split.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host);
+            long da = GC.GetAllocatedBytesForCurrentThread() - a0;
+            if (da > 0) allocating++;
+            largest = Math.Max(largest, da);
+            // Steady play: no object made this frame nor the one before, whose new objects start in
+            // this one (a fallen enemy's gold label is made as the enemy goes, so counts do not tell).
+            bool steady = world.AwakenedCount == made && !madeBefore;
+            madeBefore = world.AwakenedCount != made;
+            if (steady)
+            {
+                steadyFrames++;
+                steadyBytes += da;
+                if (da > 0) steadyAllocating++;
+            }
+            if (trace != null && da > 0) Console.Error.WriteLine($"{prefix}: frame {f} allocated {da} bytes, objects {o0} -> {world.ObjectCount}");
+            fight.Sample();
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        trace?.Stop();
+        trace?.Report(Console.Error);
         gen0 = GC.CollectionCount(0) - gen0;
         int measured = Math.Max(split.Total.Count, 1);
         if (picture != null)
@@ -115,30 +155,38 @@ public static class FrameBench
         var game = GameManger._instance;
         BenchOutput.Line(prefix + ".soldiers", game?.TeammateList.Count ?? 0, "soldiers");
         BenchOutput.Line(prefix + ".objects", world.ObjectCount, "objects");
+        fight.Report(prefix);
         split.Report(prefix);
         BenchOutput.Line(prefix + ".simulation.share", BenchOutput.Median(split.Simulation) / Math.Max(BenchOutput.Median(split.Total), 1e-9), "of the frame");
         BenchOutput.Line(prefix + ".alloc_per_frame", allocated / (double)measured, "bytes");
+        BenchOutput.Line(prefix + ".alloc.frames_allocating", allocating, "frames");
+        BenchOutput.Line(prefix + ".alloc.largest_frame", largest, "bytes");
+        BenchOutput.Line(prefix + ".alloc.steady_frames", steadyFrames, "frames");
+        BenchOutput.Line(prefix + ".alloc.steady_per_frame", steadyBytes / (double)Math.Max(steadyFrames, 1), "bytes");
+        BenchOutput.Line(prefix + ".alloc.steady_frames_allocating", steadyAllocating, "frames");
         BenchOutput.Line(prefix + ".gen0_per_second", gen0 / (measured * Step), "collections");
-        BenchOutput.Line(prefix + ".still_playing", game != null && game.IsGamePlay && !game.IsWin && !game.IsFail ? 1 : 0, "yes");
+        BenchOutput.Line(prefix + ".still_playing", game != null && game.IsPlaying ? 1 : 0, "yes");
     }
 
-    // As a player does: the home screen builds the squad (here of the asked size), then START.
-    private static bool StartPlay(DesktopHost host, int squad)
+    // The game's own level start (as "--scenario run-level" plays it): the squad is built, play
+    // starts, and the warm-up runs the squad up to its first wave, so the timed frames are the fight.
+    private static bool StartPlay(DesktopHost host, World world, int level, int squad, FightWatch fight)
     {
-        for (int f = 0; f < 600 && !(GameManger._instance.Exists() && GameManger._instance!.LeveObj.Exists() && LevelManger._instance.Exists()); f++)
-            host.RunFrame(Step);
+        GameContent.Register(world);
+        world.Scenes.LoadNow(MainScene.Name);
+        GameManger._instance!.PlayLevel(level, squad);
         var game = GameManger._instance;
-        var level = LevelManger._instance;
-        if (game == null || level == null || !game.LeveObj.Exists()) return false;
-        host.RunFrame(Step);
-        int elites = squad / 8;
-        level.BuildSquad(squad - elites, elites, 2);
-        for (int f = 0; f < 20 * squad + 600 && (game.IsAddEnd || game.TeammateList.Count < squad); f++) host.RunFrame(Step);
-        for (int f = 0; f < 30; f++) host.RunFrame(Step);
-        var panel = UIManger._instance?.MainPanel?.GetComponent<MainPanel>();
-        if (panel == null || game.TeammateList.Count < squad) return false;
-        panel.OnStartGame();
-        host.RunFrame(Step);
-        return game.IsGamePlay;
+        for (int f = 0; f < 20 * squad + 1200 && !game.IsPlaying; f++) host.RunFrame(Step);
+        if (!game.IsPlaying) return false;
+        // Let the JIT settle and the pools fill before anything is timed: play on until the first
+        // shots have flown for a while (or a time-out on a level without enemies in reach).
+        var warm = Stopwatch.StartNew();
+        int firing = 0;
+        for (int f = 0; f < 1800 && game.IsPlaying && (firing < 60 || warm.Elapsed.TotalSeconds < 1.5); f++)
+        {
+            host.RunFrame(Step);
+            if (FightWatch.ShotsInFlight(world) > 0) firing++;
+        }
+        return game.IsPlaying;
     }
 }

@@ -11,11 +11,14 @@ namespace Quillfen.Desktop.Bench;
 /// <summary>
 /// "--bench render": a battlefield of 400 soldiers, 200 enemies and 500 shots drawn for 300 frames
 /// through the real host and renderer with each of its switches alone, none and all (taking turns),
-/// each with its frame split into scene walk, draw submission and swap; then the same primitive
+/// each with its frame split into scene walk, draw submission and swap, and the same split for its
+/// slowest 1 % of frames (with the collections among them), so a p99 far above the median can be
+/// traced to its part; then the same primitive
 /// instances drawn by a bare loop with one instanced call per shape, so the renderer's own cost
 /// shows as a ratio (render.ratio with the switches off, render.heavy_vs_bare with all on). Extra switches:
-/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--per-object", "--save FILE.png" (a picture of the
-/// battle) and "--showcase" (only a picture of a close-up scene).
+/// "--bench-frames N", "--window WxH", "--counts SOLDIERS,ENEMIES,SHOTS", "--levers A,B" (only those
+/// variants, and all), "--per-object", "--save FILE.png" (a picture of the battle) and "--showcase"
+/// (only a picture of a close-up scene).
 /// </summary>
 public static class RenderBench
 {
@@ -58,6 +61,13 @@ public static class RenderBench
 
         // The variants take turns in short rounds, so a change in the machine's load hits them alike.
         var variants = Variants();
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--levers")
+            {
+                var names = args[i + 1].Split(',');
+                variants = variants.Where(v => names.Contains(v.Name)).ToArray();
+                if (variants.Length == 0 || variants[^1].Name != "all") variants = variants.Append(Variants()[^1]).ToArray();
+            }
         var samples = variants.Select(_ => new FrameSplit(frames)).ToArray();
         var settings = host.Renderer.Settings;
         for (int f = 0; f < 20 && !host.ShouldClose; f++) host.RunFrame(1f / 60f);
@@ -106,18 +116,18 @@ public static class RenderBench
 
         // The bare loop draws the meshes the renderer used before its switches.
         settings.CopyFrom(RenderSettings.AllOff());
+        host.Renderer.Queue.Bake = false; // every part in its own batch, as before the joining
         host.Renderer.Queue.Collect(world, camera);
         var bare = BareLoop(host, camera, frames);
         settings.CopyFrom(new RenderSettings());
         Report("render.bare", bare);
-        double before = BenchOutput.Median(samples[0].Total);
-        BenchOutput.Line("render.ratio", before / BenchOutput.Median(bare), "x");
+        if (variants[0].Name == "off") BenchOutput.Line("render.ratio", BenchOutput.Median(samples[0].Total) / BenchOutput.Median(bare), "x");
         BenchOutput.Line("render.heavy_vs_bare", BenchOutput.Median(ours) / BenchOutput.Median(bare), "x");
         BenchOutput.Line("render.ours.fps", 1000.0 / BenchOutput.Median(ours), "fps");
         return 0;
     }
 
-    private static (string Name, RenderSettings Settings)[] Variants()
+    internal static (string Name, RenderSettings Settings)[] Variants()
     {
         // Each switch alone, each left out of the full set, and all.
         RenderSettings Only(Action<RenderSettings> on)
@@ -134,9 +144,13 @@ public static class RenderBench
             ("vertex_light", Only(s => s.VertexLitFigures = true)),
             ("large_last", Only(s => s.LargeSurfaces = LargeSurfaceOrder.Last)),
             ("large_first", Only(s => s.LargeSurfaces = LargeSurfaceOrder.First)),
+            ("blended_runs", Only(s => s.BlendedRuns = true)),
+            ("bake", Only(s => s.BakeRigidParts = true)),
             ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
             ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
             ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
+            ("all_but_blended_runs", new RenderSettings { BlendedRuns = false }),
+            ("all_but_bake", new RenderSettings { BakeRigidParts = false }),
             ("all_large_in_scene_order", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.SceneOrder }),
             ("all_large_last", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.Last }),
             ("all", new RenderSettings()),

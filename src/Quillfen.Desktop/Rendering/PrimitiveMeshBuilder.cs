@@ -31,7 +31,14 @@ internal static class PrimitiveMeshBuilder
         };
     }
 
-    /// <summary>Radius of the sphere around the unit shape, for culling and the detail choice.</summary>
+    /// <summary>
+    /// Radius of the round part of the unit shape (the ball, a capsule's caps and girth, a cylinder's
+    /// or cone's section), for the detail choice: how many segments a shape needs depends on how big
+    /// its curves are on screen, not on its length.
+    /// </summary>
+    public static float RoundRadius(PrimitiveMesh kind) => IsRound(kind) ? 0.5f : 0f;
+
+    /// <summary>Radius of the sphere around the unit shape, for culling.</summary>
     public static float BoundingRadius(PrimitiveMesh kind) => kind switch
     {
         PrimitiveMesh.Box => 0.8661f,
@@ -100,12 +107,15 @@ internal static class PrimitiveMeshBuilder
                 m.AddVertex(n * r + new Vector3(0, offset, 0), n, new Vector2((float)j / slices, (float)i / rings));
             }
         }
+        // The rows touching a pole are fans: the half of each quad whose corners meet at the pole
+        // has no area and would only cost the rasteriser a set-up.
         int row = slices + 1;
         for (int i = 0; i < rings; i++)
             for (int j = 0; j < slices; j++)
             {
                 int a = i * row + j, b = a + 1, c = a + row + 1, d = a + row;
-                m.AddQuad(a, b, c, d);
+                if (i != 0) m.AddTriangle(a, b, c);
+                if (i != rings - 1) m.AddTriangle(a, c, d);
             }
         return m;
     }
@@ -143,7 +153,9 @@ internal static class PrimitiveMeshBuilder
         for (int j = 0; j < slices; j++)
         {
             int a = start + j * 2, b = a + 1, c = a + 3, d = a + 2;
-            m.AddQuad(a, b, c, d);
+            // A pointed end (radius 0) leaves one triangle of each quad: the other has no area.
+            if (r1 > 0f) m.AddTriangle(a, b, c);
+            if (r0 > 0f) m.AddTriangle(a, c, d);
         }
     }
 

@@ -12,6 +12,8 @@ internal sealed class RenderQueue
     private static readonly Engine.Material DefaultMaterial = new(new Engine.Color(0.7f, 0.7f, 0.72f), "Default");
     private readonly Dictionary<BatchKey, Batch> _byKey = new();
     private readonly List<Batch> _all = new();
+    private readonly List<Batch> _spare = new();
+    private const int IdleFramesBeforeReuse = 30;
     private readonly List<Transform> _stack = new();
     private TransparentItem[] _transparent = new TransparentItem[32];
     private Matrix4x4[] _shadows = new Matrix4x4[64];
@@ -31,6 +33,12 @@ internal sealed class RenderQueue
 
     /// <summary>The renderer's switches; the detail choice reads them while collecting.</summary>
     public RenderSettings Settings = new();
+
+    /// <summary>Join each figure's rigid parts into one mesh this frame (the switch, where the renderer can draw them).</summary>
+    public bool Bake;
+
+    /// <summary>The joined meshes of figures' rigid parts and this frame's placements of them.</summary>
+    public readonly RigidGroups Rigid = new();
 
     /// <summary>The world as the main camera sees it; every <see cref="ViewStage"/> is left out.</summary>
     public void Collect(World world, Camera camera)
@@ -67,15 +75,18 @@ internal sealed class RenderQueue
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
             var children = t.Children;
-            for (int k = children.Count - 1; k >= 0; k--) _stack.Add(children[k]);
+            int joined = Bake ? Rigid.Collect(this, t, volume) : 0;
+            for (int k = children.Count - 1; k >= 0; k--)
+                if (joined == 0 || !Rigid.Consumed(k)) _stack.Add(children[k]);
         }
+        Rigid.EndFrame();
         for (int i = 0; i < _all.Count; i++)
         {
             var b = _all[i];
             if (b.Count > 0) { Active.Add(b); b.IdleFrames = 0; }
             else b.IdleFrames++;
         }
-        if (_all.Count > 256) DropIdleBatches();
+        RetireIdleBatches();
     }
 
     private static bool IsOtherStage(Transform t, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
@@ -93,6 +104,7 @@ internal sealed class RenderQueue
         ShadowCount = 0;
         RendererCount = 0;
         CulledCount = 0;
+        Rigid.BeginFrame();
     }
 
     private void Add(MeshRenderer mr, Transform t, in ViewVolume volume, Vector3 camPos, Vector3 camFwd)
@@ -101,29 +113,37 @@ internal sealed class RenderQueue
         var world = t.localToWorldMatrix;
         var pos = world.Translation;
         if (mr.castShadow) AddShadow(mr, t, pos);
-        float scale = MathF.Sqrt(MathF.Max(MathF.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33)));
+        float scale = LargestScale(world);
         float radius = scale * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
         if (!volume.Test(pos, radius, out float pixels))
         {
             CulledCount++;
             return;
         }
+        // Solid shapes by their bounding sphere, as a figure's parts are chosen when they are joined
+        // (a part must not change its mesh when its figure's look is joined); blended glows and
+        // trails by the size of their curves, as they are soft at the edge and never joined.
         int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? Settings.DetailFor(pixels) : 0;
+        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels) : 0;
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
         var mats = mr.materials;
-        if (mats.Length == 0) AddSurface(mr.mesh, detail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
-            if (mats[m] != null) AddSurface(mr.mesh, detail, mirrored, large, mats[m], model, pos, camPos, camFwd);
+            if (mats[m] != null) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, mats[m], model, pos, camPos, camFwd);
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
 
-    private static float Determinant3(in Matrix4x4 m) =>
+    /// <summary>The largest scale along the matrix's three axes.</summary>
+    internal static float LargestScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(MathF.Max(Row(m.M11, m.M12, m.M13), Row(m.M21, m.M22, m.M23)), Row(m.M31, m.M32, m.M33)));
+
+    internal static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
-    private void AddSurface(PrimitiveMesh mesh, int detail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    private void AddSurface(PrimitiveMesh mesh, int detail, int blendedDetail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
     {
         float opacity = mat.Opacity;
         if (opacity <= 0f) return;
@@ -137,6 +157,7 @@ internal sealed class RenderQueue
             ref var item = ref _transparent[TransparentCount++];
             item.Depth = Vector3.Dot(pos - camPos, camFwd);
             item.Mesh = mesh;
+            item.Detail = blendedDetail;
             item.Mirrored = mirrored;
             item.Color = color;
             item.Emission = emission;
@@ -146,14 +167,14 @@ internal sealed class RenderQueue
         var key = new BatchKey(mesh, detail, mirrored, color, emission, large);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(key);
+            batch = NewBatch(key);
             _byKey.Add(key, batch);
             _all.Add(batch);
         }
         batch.Add(model);
     }
 
-    private void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
+    internal void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
     {
         var s = t.lossyScale;
         float height = pos.Y - GroundY;
@@ -166,14 +187,28 @@ internal sealed class RenderQueue
             Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, GroundY + 0.02f, pos.Z));
     }
 
-    // Keys come from material values, so animated colours would grow the table without bound.
-    private void DropIdleBatches()
+    // Keys come from material values, so an animated colour (a hit flash fading) makes a new key
+    // each frame: a batch unused for a while leaves the table and waits, arrays and all, for the
+    // next new key, so a fight's flashes neither grow the table nor make garbage.
+    private void RetireIdleBatches()
     {
         for (int i = _all.Count - 1; i >= 0; i--)
         {
-            if (_all[i].IdleFrames < 120) continue;
-            _byKey.Remove(_all[i].Key);
+            var b = _all[i];
+            if (b.IdleFrames < IdleFramesBeforeReuse) continue;
+            _byKey.Remove(b.Key);
             _all.RemoveAt(i);
+            _spare.Add(b);
         }
+    }
+
+    private Batch NewBatch(in BatchKey key)
+    {
+        if (_spare.Count == 0) return new Batch(key);
+        var b = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        b.Key = key;
+        b.IdleFrames = 0;
+        return b;
     }
 }

@@ -1,3 +1,5 @@
+using Quillfen.Engine;
+
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
@@ -34,6 +36,19 @@ public sealed class RenderSettings
     /// </summary>
     public LargeSurfaceOrder LargeSurfaces { get; set; } = LargeSurfaceOrder.First;
 
+    /// <summary>
+    /// Blended surfaces (shot trails, halos) at the detail level of their size, and neighbours in the
+    /// far-to-near order that share shape and surface drawn with one instanced call; off, each is
+    /// drawn alone with the full mesh.
+    /// </summary>
+    public bool BlendedRuns { get; set; } = true;
+
+    /// <summary>
+    /// A figure's parts that never move against each other joined into one mesh with its colours in
+    /// its vertices, so each figure is a few instanced placements instead of one per part.
+    /// </summary>
+    public bool BakeRigidParts { get; set; } = true;
+
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
     {
@@ -41,6 +56,8 @@ public sealed class RenderSettings
         ThreeDetailLevels = false,
         VertexLitFigures = false,
         LargeSurfaces = LargeSurfaceOrder.SceneOrder,
+        BlendedRuns = false,
+        BakeRigidParts = false,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -50,9 +67,24 @@ public sealed class RenderSettings
         VertexLitFigures = other.VertexLitFigures;
         LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
+        BlendedRuns = other.BlendedRuns;
+        BakeRigidParts = other.BakeRigidParts;
     }
 
-    /// <summary>Mesh detail level of a round shape whose bounding sphere spans <paramref name="pixels"/> canvas pixels of radius.</summary>
+    /// <summary>
+    /// Mesh detail level of a blended <paramref name="mesh"/> (a glow, a shot's trail) whose bounding
+    /// sphere spans <paramref name="boundingPixels"/> canvas pixels of radius. With three levels the
+    /// choice follows the size of the shape's curves (a capsule's caps, not its whole length); with
+    /// two, the bounding sphere.
+    /// </summary>
+    public int DetailForShape(PrimitiveMesh mesh, float boundingPixels)
+    {
+        if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
+        if (ThreeDetailLevels) boundingPixels *= PrimitiveMeshBuilder.RoundRadius(mesh) / PrimitiveMeshBuilder.BoundingRadius(mesh);
+        return DetailFor(boundingPixels);
+    }
+
+    /// <summary>Mesh detail level of a round shape whose curves span <paramref name="pixels"/> canvas pixels of radius.</summary>
     public int DetailFor(float pixels) => ThreeDetailLevels
         ? pixels < TinyBelowPixels ? 4 : pixels < CoarseBelowPixels ? 3 : 2
         : pixels < CoarseBelowPixels ? 1 : 0;

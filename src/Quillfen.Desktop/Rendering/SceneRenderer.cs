@@ -21,6 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
+    private readonly ShaderProgram _bakedVertexLit, _bakedPixelLit;
     private readonly RenderQueue _queue = new();
     private readonly RenderQueue _stageQueue = new();
     private readonly GlFlush _flush = new();
@@ -39,6 +40,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         _shadowInstanced = new ShaderProgram(ShaderSources.ShadowVertexInstanced, ShaderSources.ShadowFragment, instanced: true);
         _vertexLitInstanced = new ShaderProgram(ShaderSources.VertexLitVertexInstanced, ShaderSources.VertexLitFragment, instanced: true);
+        _bakedVertexLit = new ShaderProgram(ShaderSources.BakedVertexLitInstanced, ShaderSources.VertexLitFragment, instanced: true);
+        _bakedPixelLit = new ShaderProgram(ShaderSources.BakedPixelLitInstanced, ShaderSources.BakedPixelLitFragment, instanced: true);
+        _canBake = _bakedVertexLit.Ok && _bakedPixelLit.Ok;
         if (!_litInstanced.Ok || !_shadowInstanced.Ok || !_vertexLitInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
@@ -53,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool CanFlush => _flush.Available;
 
     private readonly string? _unsupported;
+    private readonly bool _canBake;
     private bool _instancing;
 
     /// <summary>
@@ -148,7 +153,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         var camPos = camera.transform.position;
+        _queue.Bake = Settings.BakeRigidParts && Instancing && _canBake;
         _queue.Collect(world, camera);
+        var released = _queue.Rigid.Released;
+        for (int i = 0; i < released.Count; i++) released[i].Free();
         long collected = Stopwatch.GetTimestamp();
         var lighting = Lighting(camera, camPos);
         _counts = default;
@@ -174,19 +182,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
         pixelLit.SetFrame(lighting);
         if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        var baked = Settings.VertexLitFigures ? _bakedVertexLit : _bakedPixelLit;
+        if (queue.Rigid.Active.Count > 0) baked.SetFrame(lighting);
         switch (Settings.LargeSurfaces)
         {
             case LargeSurfaceOrder.First:
                 DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
                 if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
                 DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(queue, baked);
                 break;
             case LargeSurfaceOrder.Last:
                 DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBaked(queue, baked);
                 DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
                 break;
             default:
                 DrawBatches(queue, figureLit, pixelLit, BatchPass.All);
+                DrawBaked(queue, baked);
                 break;
         }
 
@@ -201,24 +214,59 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (queue.TransparentCount > 0)
         {
-            Array.Sort(queue.Transparent, 0, queue.TransparentCount, TransparentItem.FarFirst);
+            var runs = Settings.BlendedRuns && Instancing ? _litInstanced : null;
             _litPlain.SetFrame(lighting);
+            runs?.SetFrame(lighting);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < queue.TransparentCount; i++)
-            {
-                ref var item = ref queue.Transparent[i];
-                _litPlain.SetSurface(item.Color, item.Emission);
-                if (item.Mirrored) Rlgl.SetCullFace(CullFront);
-                var mesh = _meshes[item.Mesh];
-                Raylib.DrawMesh(mesh, _litPlain.Material, item.Transform);
-                if (item.Mirrored) Rlgl.SetCullFace(CullBack);
-                Counted(mesh, 1);
-            }
+            DrawBlended(queue, runs);
             Rlgl.EnableDepthMask();
         }
     }
 
     private enum BatchPass { All, Figures, Large }
+
+    // Far to near; with an instanced program each run of neighbours sharing shape and surface is one call.
+    private void DrawBlended(RenderQueue queue, ShaderProgram? runs)
+    {
+        var items = queue.Transparent.AsSpan(0, queue.TransparentCount);
+        items.Sort(TransparentItem.FarFirst);
+        for (int i = 0; i < items.Length;)
+        {
+            ref var first = ref items[i];
+            int end = i + 1;
+            if (runs != null)
+                while (end < items.Length && items[end].SameSurface(first)) end++;
+            if (first.Mirrored) Rlgl.SetCullFace(CullFront);
+            var mesh = _meshes[first.Mesh, first.Detail];
+            if (runs == null || end - i == 1)
+            {
+                _litPlain.SetSurface(first.Color, first.Emission);
+                Raylib.DrawMesh(mesh, _litPlain.Material, first.Transform);
+                Counted(mesh, 1);
+            }
+            else
+            {
+                runs.SetSurface(first.Color, first.Emission);
+                if (_runTransforms.Length < end - i) _runTransforms = new Matrix4x4[Math.Max(end - i, _runTransforms.Length * 2)];
+                for (int k = i; k < end; k++) _runTransforms[k - i] = items[k].Transform;
+                DrawMany(mesh, runs, _runTransforms, end - i);
+            }
+            if (first.Mirrored) Rlgl.SetCullFace(CullBack);
+            i = end;
+        }
+    }
+
+    private Matrix4x4[] _runTransforms = new Matrix4x4[64];
+
+    private void DrawBaked(RenderQueue queue, ShaderProgram program)
+    {
+        var active = queue.Rigid.Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var shape = active[i];
+            DrawMany(shape.Upload(), program, shape.Transforms, shape.Count);
+        }
+    }
 
     private void DrawBatches(RenderQueue queue, ShaderProgram figures, ShaderProgram large, BatchPass pass)
     {
@@ -369,5 +417,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowInstanced.Dispose();
         _vertexLitPlain.Dispose();
         _vertexLitInstanced.Dispose();
+        _bakedVertexLit.Dispose();
+        _bakedPixelLit.Dispose();
+        foreach (var shape in _queue.Rigid.All) shape.Free();
     }
 }

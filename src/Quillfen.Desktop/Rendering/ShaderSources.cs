@@ -68,13 +68,14 @@ internal static class ShaderSources
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
         uniform vec3 uFogColor;
-        vec4 shade(vec3 n, vec3 worldPos)
+        vec4 shadeWith(vec3 n, vec3 worldPos, vec4 color, vec3 emission)
         {
             float wrap = max((dot(n, -uLightDir) + 0.35) / 1.35, 0.0);
             vec3 ambient = uAmbient * (0.8 + 0.2 * n.y);
-            vec3 lit = uColor.rgb * (ambient + uLightColor * wrap) + uEmission;
-            return vec4(mix(lit, uFogColor, fogFactor(worldPos)), uColor.a);
+            vec3 lit = color.rgb * (ambient + uLightColor * wrap) + emission;
+            return vec4(mix(lit, uFogColor, fogFactor(worldPos)), color.a);
         }
+        vec4 shade(vec3 n, vec3 worldPos) { return shadeWith(n, worldPos, uColor, uEmission); }
 
         """;
 
@@ -115,6 +116,55 @@ internal static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragColor = shade(normalize(instanceNormal(instanceTransform, vertexNormal)), world.xyz);
             gl_Position = mvp * world;
+        }
+        """;
+
+    // Joined figure parts: the colour comes with each vertex, the glow in the tangent slot.
+    private const string BakedInputs = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+
+        """;
+
+    public const string BakedVertexLitInstanced = "#version 330\n" + FogFunction + ShadeFunction + InstanceNormalFunction + BakedInputs + """
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragColor = shadeWith(normalize(instanceNormal(instanceTransform, vertexNormal)), world.xyz, vertexColor, vertexTangent.rgb);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string BakedPixelLitInstanced = "#version 330\n" + InstanceNormalFunction + BakedInputs + """
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec4 fragSurface;
+        out vec3 fragEmission;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = instanceNormal(instanceTransform, vertexNormal);
+            fragWorldPos = world.xyz;
+            fragSurface = vertexColor;
+            fragEmission = vertexTangent.rgb;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string BakedPixelLitFragment = "#version 330\n" + FogFunction + ShadeFunction + """
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec4 fragSurface;
+        in vec3 fragEmission;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = shadeWith(normalize(fragNormal), fragWorldPos, fragSurface, fragEmission);
         }
         """;
 

@@ -17,6 +17,7 @@ internal static class TestScene
     private static readonly Material Track = new(Color.FromHex("#C9D3DC"), "track");
     private static readonly Material Grass = new(Color.FromHex("#8CCB6A"), "grass");
     private static readonly Material Shot = new(Color.FromHex("#FFD54A"), "shot") { emission = Color.FromHex("#C08A10") };
+    private static readonly Material ShotTail = new(Color.FromHex("#FF8A10"), "shot tail") { emission = Color.FromHex("#502000"), alpha = 0.5f };
 
     /// <summary>Camera behind and above the squad, looking back at it at 50 degrees, as the play view does.</summary>
     public static Camera AddCamera(World world, Vector3 position, Vector3 euler, float fov = 50f)
@@ -87,15 +88,24 @@ internal static class TestScene
         return root;
     }
 
-    public static GameObject AddShot(World world, Vector3 position)
+    /// <summary>A glowing shot; with <paramref name="tail"/> it trails a half-transparent streak, as the rifle's tracer does.</summary>
+    public static GameObject AddShot(World world, Vector3 position, bool tail = false)
     {
         var go = AddPart(world, null, PrimitiveMesh.Sphere, Shot, position, new Vector3(0.12f, 0.12f, 0.3f), name: "Shot");
+        if (tail)
+        {
+            var streak = AddPart(world, go.transform, PrimitiveMesh.Capsule, ShotTail, new Vector3(0, 0, -1.4f), new Vector3(0.6f, 0.6f, 1.6f), name: "Tail");
+            streak.transform.localEulerAngles = new Vector3(90f, 0, 0);
+        }
         go.AddComponent<ShotMover>();
         return go;
     }
 
-    /// <summary>The benchmark's battlefield: a squad in a block near the camera, a crowd further on, shots between.</summary>
-    public static Camera BuildBattle(World world, int soldiers, int enemies, int shots)
+    /// <summary>
+    /// The benchmark's battlefield: a squad in a block near the camera, a crowd further on, shots
+    /// between (with blended tails when <paramref name="shotTails"/>).
+    /// </summary>
+    public static Camera BuildBattle(World world, int soldiers, int enemies, int shots, bool shotTails = false)
     {
         var rng = new SeededRandom(7);
         AddLight(world);
@@ -106,7 +116,7 @@ internal static class TestScene
         for (int i = 0; i < enemies; i++)
             AddEnemy(world, new Vector3((i % cols - (cols - 1) / 2f) * 0.6f + rng.Range(-0.1f, 0.1f), 0, 22f + (i / cols) * 0.8f));
         for (int i = 0; i < shots; i++)
-            AddShot(world, new Vector3(rng.Range(-6f, 6f), 0.55f, rng.Range(0f, 22f)));
+            AddShot(world, new Vector3(rng.Range(-6f, 6f), 0.55f, rng.Range(0f, 22f)), shotTails);
         return AddCamera(world, new Vector3(0, 17f, 36f), new Vector3(50f, 180f, 0f), 55f);
     }
 

@@ -24,6 +24,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _deadLayouts = new();
+    private readonly List<TextLayout> _spareLayouts = new();
     private int _fontGeneration;
     private int _frame;
 
@@ -132,7 +133,7 @@ public sealed class UiRenderer : IDisposable
             if (items[i].graphic is not Text t) continue;
             if (!_layouts.TryGetValue(t, out var layout))
             {
-                layout = new TextLayout();
+                layout = NewLayout();
                 _layouts[t] = layout;
             }
             if (layout.Version != t.layoutVersion) Font.Require(t.text);
@@ -322,7 +323,22 @@ public sealed class UiRenderer : IDisposable
         _deadLayouts.Clear();
         foreach (var (t, l) in _layouts)
             if (!t.IsAlive || _frame - l.LastUsedFrame > 600) _deadLayouts.Add(t);
-        foreach (var t in _deadLayouts) _layouts.Remove(t);
+        foreach (var t in _deadLayouts)
+        {
+            if (_layouts.Remove(t, out var layout)) _spareLayouts.Add(layout);
+        }
+    }
+
+    // Labels come and go all through a fight (a gold label over each fallen enemy): the layouts of
+    // those gone are kept, arrays and all, for the next new ones.
+    private TextLayout NewLayout()
+    {
+        if (_spareLayouts.Count == 0) return new TextLayout();
+        var layout = _spareLayouts[^1];
+        _spareLayouts.RemoveAt(_spareLayouts.Count - 1);
+        layout.Version = -1;
+        layout.FontGeneration = -1;
+        return layout;
     }
 
     public void Dispose()

@@ -113,6 +113,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How long the simulation, the drawing and the swap of the last frame took.</summary>
     public FrameTimes LastTimes { get; private set; }
 
+    /// <summary>True while the timer pacer, not the display's vsync, holds the frame rate.</summary>
+    public bool PacerTiming => _pacer.Pacing;
+
+    /// <summary>How far past the frame's deadline the timer pacer woke, in milliseconds.</summary>
+    public double PacerLateMs => _pacer.LastLateMs;
+
     /// <summary>Seconds of the last frame as handed to the world (after the cap).</summary>
     public float LastDelta { get; private set; }
 

@@ -13,6 +13,9 @@ public sealed partial class World
 
     public int ObjectCount { get; private set; }
 
+    /// <summary>Components awakened since the world began: it moves in every frame that makes a new object, even one that also loses one.</summary>
+    public long AwakenedCount { get; private set; }
+
     internal void OnComponentAdded(GameObject go, Component c)
     {
         Physics?.ComponentsChanged(go);
@@ -70,6 +73,7 @@ public sealed partial class World
             c.awakened = true;
             Register(c);
             ObjectCount++;
+            AwakenedCount++;
             Send(c, Callbacks.Awake);
         }
         if (c.enabled && !c.enabledCalled && !c.destroyed && c.owner!.activeInHierarchy)

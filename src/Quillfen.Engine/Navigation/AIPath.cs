@@ -14,7 +14,8 @@ public sealed class AIPath : Component
     /// <summary>The destination of a follower that has none.</summary>
     public static readonly Vector3 NoDestination = new(float.PositiveInfinity);
 
-    private readonly List<Vector3> _path = new();
+    // Room for a usual path from the start, so the first plan of a newly placed walker allocates nothing mid-play.
+    private readonly List<Vector3> _path = new(32);
     private int _next;
     private Vector3 _plannedFor = NoDestination;
     private float _repathTimer;

@@ -26,7 +26,7 @@ public class PrimitiveMeshBuilderTests
         {
             int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
             var cross = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
-            if (cross.LengthSquared() < 1e-12f) continue; // degenerate sliver at a pole
+            Assert.True(cross.LengthSquared() > 1e-12f, $"{kind} detail {detail}: triangle {i / 3} has no area");
             var normal = m.Normals[a] + m.Normals[b] + m.Normals[c];
             Assert.True(Vector3.Dot(cross, normal) < 0, $"{kind} detail {detail}: triangle {i / 3} winds the wrong way");
             var centroid = (m.Positions[a] + m.Positions[b] + m.Positions[c]) / 3f;

@@ -70,7 +70,8 @@ public class RenderQueueTests
         Assert.Equal(2, _queue.Active.Sum(b => b.Count));
     }
 
-    // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12 (z > 69).
+    // A unit sphere 831 / z canvas pixels wide in radius: far mesh below 26 (z > 32), tiny below 12
+    // (z > 69); a solid capsule goes by its bounding sphere, twice as big.
     [Theory]
     [InlineData(PrimitiveMesh.Sphere, 4f, false, 0)]
     [InlineData(PrimitiveMesh.Sphere, 50f, false, 1)]
@@ -79,6 +80,7 @@ public class RenderQueueTests
     [InlineData(PrimitiveMesh.Sphere, 50f, true, 3)]
     [InlineData(PrimitiveMesh.Sphere, 300f, true, 4)]
     [InlineData(PrimitiveMesh.Capsule, 300f, true, 4)]
+    [InlineData(PrimitiveMesh.Capsule, 50f, true, 2)]
     [InlineData(PrimitiveMesh.Box, 300f, true, 0)]
     public void Collect_RoundShapes_PickTheirMeshBySizeOnScreen(PrimitiveMesh mesh, float distance, bool threeLevels, int detail)
     {
@@ -86,6 +88,24 @@ public class RenderQueueTests
         Add(new Vector3(0, 0, distance), new Material(Color.white), mesh);
         _queue.Collect(_world, _camera);
         Assert.Equal(detail, Assert.Single(_queue.Active).Key.Detail);
+    }
+
+    // A blended capsule (a shot's trail) goes by its curves, as big as the unit sphere's though it is
+    // twice as long; without the blended runs every blended surface keeps the full mesh.
+    [Theory]
+    [InlineData(20f, true, true, 2)]
+    [InlineData(50f, true, true, 3)]
+    [InlineData(100f, true, true, 4)]
+    [InlineData(100f, false, true, 1)]
+    [InlineData(50f, true, false, 0)]
+    public void Collect_BlendedCapsules_PickTheirMeshByTheSizeOfTheirCurves(float distance, bool threeLevels, bool blendedRuns, int detail)
+    {
+        _queue.Settings.ThreeDetailLevels = threeLevels;
+        _queue.Settings.BlendedRuns = blendedRuns;
+        Add(new Vector3(0, 0, distance), new Material(Color.white) { alpha = 0.5f }, PrimitiveMesh.Capsule);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(1, _queue.TransparentCount);
+        Assert.Equal(detail, _queue.Transparent[0].Detail);
     }
 
     [Fact]
@@ -123,5 +143,29 @@ public class RenderQueueTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) _queue.Collect(_world, _camera);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // A hit flash fades through a new colour each frame, so each frame brings a new batch key.
+    [Fact]
+    public void Collect_ColourChangingEveryFrame_ReusesRetiredBatchesAndKeepsTheTableSmall()
+    {
+        TestScene.BuildBattle(_world, 40, 20, 30);
+        var flash = new Material(Color.white);
+        Add(new Vector3(0, 0, 8), flash);
+        void Frames(int n, int from)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                flash.color = new Color(1f, (from + i) % 997 / 997f, 0.5f);
+                _queue.Collect(_world, _camera);
+            }
+        }
+        Frames(200, 0);
+        int batches = _queue.Active.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300, 200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(batches, _queue.Active.Count);
+        Assert.Equal(1, _queue.Active.Single(b => b.Key.Color.X == 1f && b.Key.Color.Z == 0.5f).Count);
     }
 }

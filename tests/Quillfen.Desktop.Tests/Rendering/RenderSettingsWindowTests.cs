@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "bake", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -45,7 +45,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
         else
         {
             // Fog near enough that the far crowd and the track's end are deep in it.
-            var camera = TestScene.BuildBattle(_world, 200, 120, 150);
+            var camera = TestScene.BuildBattle(_world, 200, 120, 150, shotTails: true);
             camera.fogStart = 20f;
             camera.fogEnd = 70f;
         }
@@ -55,6 +55,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
         settings.CopyFrom(RenderSettings.AllOff());
         _host.RunFrame(0f);
         var before = _host.RunFrameAndCapture(0f)!;
+        int callsBefore = _host.Renderer.LastStats.DrawCalls;
 
         switch (lever)
         {
@@ -63,10 +64,19 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "vertex light": settings.VertexLitFigures = true; break;
             case "large last": settings.LargeSurfaces = LargeSurfaceOrder.Last; break;
             case "large first": settings.LargeSurfaces = LargeSurfaceOrder.First; break;
+            case "blended runs": settings.BlendedRuns = true; break;
+            case "bake": settings.BakeRigidParts = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
+        // A look is joined once met a few times: a lone figure's on its third frame.
+        _host.RunFrame(0f);
+        _host.RunFrame(0f);
         var after = _host.RunFrameAndCapture(0f)!;
         if (lever == "flush") Assert.True(_host.Renderer.LastStats.Flushes > 0);
+        if (lever == "bake") Assert.True(_host.Renderer.Queue.Rigid.PartCount > 0, "no figure had its parts joined");
+        // The 150 tails go one call each without the runs.
+        if (lever == "blended runs" && scene == "battle")
+            Assert.True(_host.Renderer.LastStats.DrawCalls < callsBefore - 100, $"{_host.Renderer.LastStats.DrawCalls} calls with blended runs, {callsBefore} without");
 
         var (mean, changed) = Compare(before, after);
         Assert.True(mean <= MaxMeanDifference && changed <= MaxChangedShare,

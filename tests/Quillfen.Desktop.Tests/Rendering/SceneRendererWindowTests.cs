@@ -154,24 +154,31 @@ public sealed class SceneRendererWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void Draw_SteadyBattle_AllocatesNothingPerFrame()
+    // Blended tails on the shots: their far-to-near sort and runs are part of every frame.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Draw_SteadyBattle_AllocatesNothingPerFrame(bool blendedRuns)
     {
-        TestScene.BuildBattle(_world, 40, 20, 30);
+        TestScene.BuildBattle(_world, 40, 20, 30, shotTails: true);
         var host = Host();
+        host.Renderer.Settings.BlendedRuns = blendedRuns;
         Frame();
         var canvas = host.Canvas;
         long allocated = 0;
-        for (int i = 0; i < 5; i++)
+        // The first frames join the figures' looks (met three times each); the rest are steady.
+        for (int i = 0; i < 8; i++)
         {
             Raylib.BeginDrawing();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Renderer.Draw(_world, canvas);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i >= 3) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndDrawing();
         }
         Assert.Equal(0, allocated);
+        Assert.True(host.Renderer.Queue.Rigid.PartCount > 0);
         Assert.True(host.Renderer.LastStats.Shadows > 0);
+        Assert.True(host.Renderer.LastStats.Transparent > 0);
     }
 
     // The flush comes each time the budget is used up, also in the middle of a long batch.

@@ -99,7 +99,8 @@ internal static class SaveKillHarness
     {
         var dll = typeof(SaveKillHarness).Assembly.Location;
         var self = Environment.ProcessPath ?? "";
-        bool apphost = Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(dll);
+        // A single-file build has no assembly path: the program itself is the executable to start.
+        bool apphost = dll.Length == 0 || Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(dll);
         var info = new ProcessStartInfo(apphost ? self : DotnetHost())
         {
             RedirectStandardOutput = true,

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// The parts of a figure that never move against each other (a soldier's body, belt, head, helmet
+/// and eyes) joined into one mesh in their parent's space, each vertex carrying its part's colour
+/// and, in the tangent slot, its glow, so all figures of that look draw with one instanced call
+/// instead of one per part. The mesh is built in native memory (no managed garbage) and uploaded
+/// at its first draw, so the scene walk that finds it needs no GL.
+/// </summary>
+internal sealed unsafe class BakedShape
+{
+    private Mesh _mesh;
+    private bool _uploaded, _freed;
+
+    public BakedShape(ulong key, int vertices, int triangles)
+    {
+        Key = key;
+        _mesh = new Mesh(vertices, triangles);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocTangents();
+        _mesh.AllocIndices();
+    }
+
+    public ulong Key { get; }
+
+    /// <summary>This frame's placements (raylib's layout), as a batch holds them.</summary>
+    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    public int Count;
+    public int IdleFrames;
+
+    public int VertexCount => _mesh.VertexCount;
+
+    public void Add(in Matrix4x4 m)
+    {
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        Transforms[Count++] = m;
+    }
+
+    public void SetVertex(int i, Vector3 p, Vector3 n, Vector4 color, Vector3 glow)
+    {
+        _mesh.Vertices[i * 3] = p.X;
+        _mesh.Vertices[i * 3 + 1] = p.Y;
+        _mesh.Vertices[i * 3 + 2] = p.Z;
+        _mesh.Normals[i * 3] = n.X;
+        _mesh.Normals[i * 3 + 1] = n.Y;
+        _mesh.Normals[i * 3 + 2] = n.Z;
+        _mesh.TexCoords[i * 2] = 0;
+        _mesh.TexCoords[i * 2 + 1] = 0;
+        _mesh.Colors[i * 4] = ToByte(color.X);
+        _mesh.Colors[i * 4 + 1] = ToByte(color.Y);
+        _mesh.Colors[i * 4 + 2] = ToByte(color.Z);
+        _mesh.Colors[i * 4 + 3] = ToByte(color.W);
+        _mesh.Tangents[i * 4] = glow.X;
+        _mesh.Tangents[i * 4 + 1] = glow.Y;
+        _mesh.Tangents[i * 4 + 2] = glow.Z;
+        _mesh.Tangents[i * 4 + 3] = 0;
+    }
+
+    public void SetIndex(int i, ushort vertex) => _mesh.Indices[i] = vertex;
+
+    /// <summary>The mesh on the GPU, uploaded now if it is not yet.</summary>
+    public Mesh Upload()
+    {
+        if (!_uploaded)
+        {
+            Raylib.UploadMesh(ref _mesh, false);
+            _uploaded = true;
+        }
+        return _mesh;
+    }
+
+    /// <summary>Frees the mesh (on the GPU too once uploaded, which needs the window's GL).</summary>
+    public void Free()
+    {
+        if (_freed) return;
+        _freed = true;
+        if (_uploaded) Raylib.UnloadMesh(_mesh);
+        else
+        {
+            Raylib.MemFree(_mesh.Vertices);
+            Raylib.MemFree(_mesh.Normals);
+            Raylib.MemFree(_mesh.TexCoords);
+            Raylib.MemFree(_mesh.Colors);
+            Raylib.MemFree(_mesh.Tangents);
+            Raylib.MemFree(_mesh.Indices);
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

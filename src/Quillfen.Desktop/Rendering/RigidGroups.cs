@@ -1,0 +1,248 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Quillfen.Engine;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// Finds, while the scene is walked, the parts of a figure that never move against each other:
+/// the children of one transform that are bare shapes (a renderer and nothing else, no children of
+/// their own, one opaque material). A limb that swings sits under a joint of its own, so only the
+/// parts that keep their places are joined. Their joined mesh is looked up by what the parts are
+/// and where they sit (shape, detail, local pose, colour, glow), so every figure of one look shares
+/// it, and a part that moves, changes colour or is hidden simply makes another look. A look is
+/// joined once it has been met a few times (shared by several figures, or kept for a few frames),
+/// a few per frame; until then its parts are drawn one by one. Looks are kept, up to a few hundred.
+/// </summary>
+internal sealed class RigidGroups
+{
+    private const int MaxBakesPerFrame = 8, IdleFramesBeforeRelease = 120, MinParts = 2, SightingsBeforeBake = 3, KeptLooks = 256;
+    private readonly Dictionary<ulong, BakedShape> _byKey = new();
+    private readonly Dictionary<ulong, int> _sightings = new();
+    private int _frames;
+    private readonly List<BakedShape> _all = new();
+    private readonly MeshData?[] _meshes = new MeshData?[Enum.GetValues<PrimitiveMesh>().Length * PrimitiveMeshBuilder.DetailLevels];
+    private int[] _leaves = new int[16];
+    private int[] _details = new int[16];
+    private bool[] _consumed = new bool[16];
+    private int _bakes;
+
+    /// <summary>Looks drawn this frame.</summary>
+    public readonly List<BakedShape> Active = new();
+
+    /// <summary>Looks let go this frame, for the renderer to free on the GPU.</summary>
+    public readonly List<BakedShape> Released = new();
+
+    /// <summary>Parts drawn as part of a joined mesh this frame.</summary>
+    public int PartCount;
+
+    public void BeginFrame()
+    {
+        for (int i = 0; i < Active.Count; i++) Active[i].Count = 0;
+        Active.Clear();
+        Released.Clear();
+        PartCount = 0;
+        _bakes = 0;
+        // A look that changes every frame (a colour fading out) is seen once per look and never
+        // joined; the tally starts afresh now and then so it stays as small as a few frames' looks.
+        if (++_frames % IdleFramesBeforeRelease == 0) _sightings.Clear();
+    }
+
+    // A level has a bounded set of looks, so they are kept once joined (joining one again would
+    // make garbage); only past that many are the long-unused ones let go.
+    public void EndFrame()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var shape = _all[i];
+            if (shape.Count > 0) { shape.IdleFrames = 0; continue; }
+            if (++shape.IdleFrames < IdleFramesBeforeRelease || _all.Count <= KeptLooks) continue;
+            _byKey.Remove(shape.Key);
+            _all.RemoveAt(i);
+            Released.Add(shape);
+        }
+    }
+
+    /// <summary>Every look held, for freeing them all.</summary>
+    public IReadOnlyList<BakedShape> All => _all;
+
+    /// <summary>True when child <paramref name="index"/> of the last transform given to <see cref="Collect"/> was taken into a joined mesh.</summary>
+    public bool Consumed(int index) => _consumed[index];
+
+    /// <summary>
+    /// Takes the rigid shapes under <paramref name="parent"/> into one placement of their joined
+    /// mesh; returns how many were taken (0: none, draw them as usual).
+    /// </summary>
+    public int Collect(RenderQueue queue, Transform parent, in ViewVolume volume)
+    {
+        var children = parent.Children;
+        if (children.Count < MinParts) return 0;
+        if (_consumed.Length < children.Count)
+        {
+            _consumed = new bool[children.Count * 2];
+            _leaves = new int[children.Count * 2];
+            _details = new int[children.Count * 2];
+        }
+        Array.Clear(_consumed, 0, children.Count);
+        int n = 0;
+        float localRadius = 0f;
+        for (int k = 0; k < children.Count; k++)
+        {
+            var child = children[k];
+            if (!IsRigidPart(child, out var mr)) continue;
+            var ls = child.localScale;
+            float r = child.localPosition.Length() + MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
+            localRadius = MathF.Max(localRadius, r);
+            _leaves[n++] = k;
+        }
+        if (n < MinParts) return 0;
+
+        var world = parent.localToWorldMatrix;
+        if (RenderQueue.Determinant3(world) < 0f) return 0; // mirrored figures keep the usual path
+        float scale = RenderQueue.LargestScale(world);
+        if (localRadius * scale > RenderSettings.LargeAboveMetres) return 0;
+        var pos = world.Translation;
+        bool visible = volume.Test(pos, MathF.Max(localRadius * scale, 1e-4f), out float pixels);
+        float pixelsPerLocal = visible && float.IsFinite(pixels) ? pixels / MathF.Max(localRadius, 1e-6f) : float.PositiveInfinity;
+
+        var hash = new ShapeHash();
+        for (int i = 0; i < n; i++)
+        {
+            var child = children[_leaves[i]];
+            var mr = (MeshRenderer)child.gameObject.Components[0];
+            var ls = child.localScale;
+            // By the part's bounding sphere, as the scene walk picks a part drawn on its own.
+            float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
+            int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? queue.Settings.DetailFor(pixelsPerLocal * r) : 0;
+            _details[i] = detail;
+            var mat = mr.materials[0];
+            hash.Add((int)mr.mesh * 8 + detail);
+            hash.Add(child.localPosition);
+            var q = child.localRotation;
+            hash.Add(new Vector4(q.X, q.Y, q.Z, q.W));
+            hash.Add(ls);
+            hash.Add(new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
+            hash.Add(new Vector3(mat.emission.r, mat.emission.g, mat.emission.b));
+        }
+        hash.Add(n);
+        if (!_byKey.TryGetValue(hash.Value, out var shape))
+        {
+            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_sightings, hash.Value, out _);
+            if (++seen < SightingsBeforeBake || _bakes >= MaxBakesPerFrame) return 0;
+            _sightings.Remove(hash.Value);
+            _bakes++;
+            shape = Bake(hash.Value, children, n);
+            _byKey.Add(shape.Key, shape);
+            _all.Add(shape);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var child = children[_leaves[i]];
+            _consumed[_leaves[i]] = true;
+            var mr = (MeshRenderer)child.gameObject.Components[0];
+            if (mr.castShadow) queue.AddShadow(mr, child, child.localToWorldMatrix.Translation);
+        }
+        queue.RendererCount += n;
+        if (!visible)
+        {
+            queue.CulledCount += n;
+            return n;
+        }
+        if (shape.Count == 0) Active.Add(shape);
+        shape.Add(Matrix4x4.Transpose(world));
+        PartCount += n;
+        return n;
+    }
+
+    private static bool IsRigidPart(Transform child, out MeshRenderer mr)
+    {
+        mr = null!;
+        var go = child.gameObject;
+        if (!go.activeSelf || !go.IsAlive || child.childCount != 0) return false;
+        var comps = go.Components;
+        if (comps.Count != 1 || comps[0] is not MeshRenderer { enabled: true } renderer) return false;
+        var mats = renderer.materials;
+        if (mats.Length != 1 || mats[0] == null || mats[0].Opacity < 1f) return false;
+        mr = renderer;
+        return true;
+    }
+
+    private BakedShape Bake(ulong key, IReadOnlyList<Transform> children, int n)
+    {
+        int vertices = 0, indices = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var data = MeshOf(((MeshRenderer)children[_leaves[i]].gameObject.Components[0]).mesh, _details[i]);
+            vertices += data.VertexCount;
+            indices += data.Indices.Count;
+        }
+        var shape = new BakedShape(key, vertices, indices / 3);
+        int v = 0, t = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var child = children[_leaves[i]];
+            var mr = (MeshRenderer)child.gameObject.Components[0];
+            var data = MeshOf(mr.mesh, _details[i]);
+            var mat = mr.materials[0];
+            var color = new Vector4(mat.color.r, mat.color.g, mat.color.b, 1f);
+            var glow = new Vector3(mat.emission.r, mat.emission.g, mat.emission.b);
+            var s = child.localScale;
+            var rotation = child.localRotation;
+            var local = Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(child.localPosition);
+            var inverseScale = new Vector3(1f / NonZero(s.X), 1f / NonZero(s.Y), 1f / NonZero(s.Z));
+            int first = v;
+            for (int k = 0; k < data.VertexCount; k++, v++)
+            {
+                var normal = Vector3.Transform(data.Normals[k] * inverseScale, rotation);
+                shape.SetVertex(v, Vector3.Transform(data.Positions[k], local),
+                    normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY, color, glow);
+            }
+            // A part scaled inside out winds the other way.
+            bool flip = s.X * s.Y * s.Z < 0f;
+            var idx = data.Indices;
+            for (int k = 0; k < idx.Count; k += 3)
+            {
+                shape.SetIndex(t++, (ushort)(first + idx[k]));
+                shape.SetIndex(t++, (ushort)(first + idx[flip ? k + 2 : k + 1]));
+                shape.SetIndex(t++, (ushort)(first + idx[flip ? k + 1 : k + 2]));
+            }
+        }
+        return shape;
+    }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-8f ? 1e-8f : v;
+
+    private MeshData MeshOf(PrimitiveMesh kind, int detail) =>
+        _meshes[(int)kind * PrimitiveMeshBuilder.DetailLevels + detail] ??= PrimitiveMeshBuilder.Build(kind, detail);
+
+    // FNV-1a over the bits of what a look is made of.
+    private struct ShapeHash
+    {
+        public ulong Value;
+
+        public ShapeHash() => Value = 14695981039346656037UL;
+
+        public void Add(int v)
+        {
+            Value = (Value ^ (uint)v) * 1099511628211UL;
+        }
+
+        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+
+        public void Add(Vector3 v)
+        {
+            Add(v.X);
+            Add(v.Y);
+            Add(v.Z);
+        }
+
+        public void Add(Vector4 v)
+        {
+            Add(v.X);
+            Add(v.Y);
+            Add(v.Z);
+            Add(v.W);
+        }
+    }
+}
