@@ -11,8 +11,9 @@ public sealed class LevelHazardRoomTests
     // The largest squad (six rings, its anchor held 3 from each wall) pressed to one side reaches this far past the centre line.
     private const float LargeSquadReach = SquadView.FormationReach - (SquadView.TrackWidth / 2 - 3f);
 
-    // Extra room between two hazards on opposite sides along the track.
-    private const float Gap = 1.5f;
+    // Room along the track between two hazards on opposite sides: the length of the largest squad
+    // and the run it makes while it slides across from one side to the other.
+    private const float Gap = 2 * SquadView.FormationReach + 3f;
 
     private sealed record Reach(string Path, int Leg, float Side, float InnerEdge, float From, float To);
 
@@ -36,7 +37,7 @@ public sealed class LevelHazardRoomTests
                 float hang = P(prop, "arm", 3.2f) + 0.35f;
                 return new Reach(prop.Path, prop.At.Leg, side, across - 0.65f, along - hang, along + hang);
             case "mallet":
-                float arm = P(prop, "arm", 3.2f) + 0.5f;
+                float arm = P(prop, "arm", 3.2f) + 0.71f; // the corner of the square head as it sweeps
                 return new Reach(prop.Path, prop.At.Leg, side, across - arm, along - arm, along + arm);
             case "ironBall":
                 float r = P(prop, "size", 1.3f) * 0.5f;
