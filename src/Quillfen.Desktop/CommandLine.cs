@@ -23,7 +23,12 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Squad { get; private set; }
     public double? Minutes { get; private set; }
+    public string? OpenPopup { get; private set; }
     public string[] Rest { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Buttons to press in turn once the game runs (see <c>--click</c>).</summary>
+    public IReadOnlyList<string> Clicks => _clicks;
+    private readonly List<string> _clicks = new();
 
     /// <summary>The one scenario: a level played at once with a squad of a given size.</summary>
     public const string RunLevel = "run-level";
@@ -49,6 +54,8 @@ public sealed class CommandLine
         ["--scenario"] = RunLevel,
         ["--level"] = "a level number or test",
         ["--squad"] = "a number of soldiers",
+        ["--open-popup"] = "a popup name",
+        ["--click"] = "a button's name",
     };
 
     public const string Usage = """
@@ -76,6 +83,11 @@ public sealed class CommandLine
                                     start level N (1 to 20, or test: the test track with
                                     every gate and hazard) at once with a squad of K
                                     soldiers (1 to 2000)
+          --open-popup NAME         open a reward popup as soon as the home screen shows;
+                                    NAME is one of: {1}
+          --click NAME              press the button NAME (or the end of its path, as in
+                                    RewardImgTran/3/AdsBut) as soon as it can be clicked;
+                                    repeat it to press several in turn
           --bench NAME              print benchmark figures and quit; NAME is one of:
                                     {0}
           --bench soak --minutes N  play the levels headless for N minutes (fractions allowed)
@@ -163,6 +175,16 @@ public sealed class CommandLine
                     { error = $"--squad takes a number of soldiers from 1 to {MaxSquad}."; return null; }
                     c.Squad = squad;
                     break;
+                case "--open-popup":
+                    c.OpenPopup = Value();
+                    if (c.OpenPopup == null || !PopupAtStart.Names.Contains(c.OpenPopup))
+                    { error = $"--open-popup takes one of: {string.Join(", ", PopupAtStart.Names)}."; return null; }
+                    break;
+                case "--click":
+                    var click = Value();
+                    if (string.IsNullOrWhiteSpace(click)) { error = "--click needs a button's name."; return null; }
+                    c._clicks.Add(click);
+                    break;
                 case "--minutes":
                     var minutesText = Value();
                     if (!double.TryParse(minutesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 1440))
@@ -185,6 +207,7 @@ public sealed class CommandLine
             return null;
         }
         if (c.ScreenshotFile != null && ScreenshotTarget.Problem(c.ScreenshotFile) is { } problem) { error = problem; return null; }
+        if (c.OpenPopup != null && c.Scenario != null) { error = $"--open-popup needs the home screen, not --scenario {RunLevel}."; return null; }
         if (c.Minutes != null && c.Bench != "soak") { error = "--minutes goes with --bench soak."; return null; }
         c.Rest = rest.ToArray();
         return c;

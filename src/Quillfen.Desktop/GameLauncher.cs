@@ -26,6 +26,7 @@ public static class GameLauncher
         using var store = opened.Store;
 
         world.Services.Set<IPrefsStore>(store);
+        world.Services.Set<IPictureSaver>(Share.PicturesFolderSaver.For(dataDir));
         if (opened.Notice != null)
         {
             world.Log.LogWarning(opened.Notice.Text);
@@ -66,10 +67,13 @@ public static class GameLauncher
 
         if (options.Scenario == CommandLine.RunLevel) GameContent.BootAtLevel(world, options.Level ?? 1, options.Squad ?? 30);
         else GameContent.Boot(world);
+        if (options.OpenPopup != null) PopupAtStart.Open(world, options.OpenPopup);
 
+        var clicks = new ScriptedClicks(world, options.Clicks);
         host.BeforeFrame = () =>
         {
             frameOverlay.Update();
+            clicks.Update();
             // While a card of the ad layer is up it owns the pointer and the keys.
             bool cardUp = ads.HandleInput();
             inputState.Source = cardUp ? null : source;

@@ -1,6 +1,7 @@
 using Quillfen.Desktop;
 using Quillfen.Desktop.Bench;
 using Quillfen.Desktop.Window;
+using Quillfen.Game;
 
 var options = CommandLine.Parse(args, Benchmarks.All.Keys, out var error);
 if (options == null)
@@ -10,7 +11,7 @@ if (options == null)
 }
 if (options.Help)
 {
-    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order())));
+    Console.WriteLine(string.Format(CommandLine.Usage, string.Join(", ", Benchmarks.All.Keys.Order()), string.Join(", ", Quillfen.Game.PopupAtStart.Names)));
     return 0;
 }
 try

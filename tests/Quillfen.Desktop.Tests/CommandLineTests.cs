@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--scenario dance", "--scenario takes run-level")]
     [InlineData("--scenario run-level --squad 0", "--squad takes a number of soldiers from 1 to 2000")]
     [InlineData("--whatever", "Unknown argument '--whatever'")]
+    [InlineData("--click", "--click needs a button's name")]
     [InlineData("--scenario run-level --level 21", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 999", "--level takes a level number from 1 to 20, or test.")]
     [InlineData("--scenario run-level --level 0", "--level takes a level number from 1 to 20, or test.")]
@@ -32,6 +33,8 @@ public class CommandLineTests
     [InlineData("--screenshot x.txt", "--screenshot: 'x.txt' must end in .png")]
     [InlineData("--screenshot /proc/quillfen.png", "--screenshot: '/proc/quillfen.png' cannot be written")]
     [InlineData("--screenshot /no/such/folder/x.png", "the folder of '/no/such/folder/x.png' does not exist")]
+    [InlineData("--open-popup chest", "--open-popup takes one of: signin, wheel, wheel-spin, flop, box")]
+    [InlineData("--open-popup box --scenario run-level", "--open-popup needs the home screen, not --scenario run-level.")]
     public void Bad_arguments_are_named_in_the_message(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '), Benches, out var error);
@@ -72,6 +75,9 @@ public class CommandLineTests
         Assert.Equal(("run-level", 20, 2000, -5), (s.Scenario, s.Level, s.Squad, s.Seed));
         Assert.Equal(Quillfen.Game.LevelLibrary.TestLevel, CommandLine.Parse("--scenario run-level --level test".Split(' '), Benches, out _)!.Level);
 
+        Assert.Equal(new[] { "SkinButton", "RewardImgTran/3/AdsBut" },
+            CommandLine.Parse("--click SkinButton --click RewardImgTran/3/AdsBut".Split(' '), Benches, out _)!.Clicks);
+
         var b = CommandLine.Parse("--bench physics --per-object".Split(' '), Benches, out _)!;
         Assert.Equal("physics", b.Bench);
         Assert.Equal(new[] { "--per-object" }, b.Rest); // benchmark switches pass through
@@ -79,5 +85,6 @@ public class CommandLineTests
         Assert.Equal(0.2, soak.Minutes);
         Assert.Equal(new[] { "--minutes", "0.2" }, soak.Rest);
         Assert.Equal("simulated", CommandLine.Parse(Array.Empty<string>(), Benches, out _)!.AdsMode);
+        Assert.Equal("recommend", CommandLine.Parse("--open-popup recommend".Split(' '), Benches, out _)!.OpenPopup);
     }
 }

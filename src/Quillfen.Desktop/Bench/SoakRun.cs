@@ -35,6 +35,10 @@ public sealed class SoakRun
         // A squad of some size, as a player some way in has it.
         PlayeData.SetAddRoleLvl(12);
         PlayeData.SetAddEliteLvl(8);
+        // Today's wheel has given all eight prizes, so the first victory's wheel only says come back
+        // tomorrow: a spin holds the game for ten seconds, once a run, and would skew the first samples.
+        for (int i = 0; i < Roulette.Sectors; i++) PlayerPrefs.SetInt(Roulette.LuckKey + i, 1);
+        SavedLocalTime.Store(_host.World.Clock, Roulette.SaveTodayKey, _host.World.Clock.Now);
         World.RethrowExceptions = false;
         World.Log.Sink = line =>
         {
@@ -117,6 +121,8 @@ public sealed class SoakRun
         var game = GameManger._instance;
         var ui = UIManger._instance;
         if (game == null || ui == null) return;
+        if (LeaveRewardPopup()) return;
+        if (RewardPopup() is { } popup) { PressPopup(popup); return; }
         if (ui.FailPanel!.activeSelf) { if (Press(ui.FailPanel, "Card/GoldButton")) Defeats++; return; }
         if (ui.WinPanel!.activeSelf) { if (Press(ui.WinPanel, "Card/GoldButton")) Victories++; return; }
         if (AtHome())
@@ -130,6 +136,26 @@ public sealed class SoakRun
         }
         if (game.IsGamePlay && !game.IsWin && !game.IsFail) Play(game);
     }
+
+    // A reward popup's buttons are pressed a little quicker than a panel's: a round meets several.
+    private const int PopupFrames = 10;
+
+    // The reward popups that ask for a choice are left the cheapest way: the recommendation refused,
+    // one free card turned, one chest opened with the first key.
+    private bool LeaveRewardPopup()
+    {
+        var plans = PlanManager.Instance;
+        if (plans == null) return false;
+        if (Showing(plans._EnterExtend)) Press(plans._EnterExtend!.gameObject, "Card/ButtonBack", PopupFrames);
+        else if (Showing(plans._Flop))
+            Press(plans._Flop!.gameObject, plans._Flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0", PopupFrames);
+        else if (Showing(plans._RewardBox))
+            Press(plans._RewardBox!.gameObject, plans._RewardBox.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0", PopupFrames);
+        else return false;
+        return true;
+    }
+
+    private static bool Showing(Component? popup) => popup.Exists() && popup!.gameObject.activeInHierarchy;
 
     private void Play(GameManger game)
     {
@@ -148,6 +174,29 @@ public sealed class SoakRun
         }
     }
 
+    // The reward popups' buttons a player goes through, in this order: take the day's reward or the
+    // free spin (a spin runs with every button hidden), then close.
+    private static readonly string[] PopupButtons = ["Card/ButtonGet", "Card/ButtonLuck", "Card/ButtonClose", "Card/ButtonTomorrow", "Card/ButtonBack"];
+
+    private static GameObject? RewardPopup()
+    {
+        var host = PlanManager.Instance;
+        if (host == null) return null;
+        foreach (var popup in new Component?[] { host._Day7, host._Roulette, host._CaptureScreens })
+            if (popup.Exists() && popup!.gameObject.activeSelf) return popup.gameObject;
+        return null;
+    }
+
+    private void PressPopup(GameObject popup)
+    {
+        foreach (var path in PopupButtons)
+            if (popup.transform.Find(path) is { } button && button.gameObject.activeInHierarchy)
+            {
+                Press(popup, path, PopupFrames);
+                return;
+            }
+    }
+
     // A soldier that touches a hazard leaves the squad, frees its slot and goes.
     private void Kill(GameObject soldier)
     {
@@ -162,12 +211,12 @@ public sealed class SoakRun
     private int _shownFrames;
     private GameObject? _shown;
 
-    private bool Press(GameObject panel, string path)
+    private bool Press(GameObject panel, string path, int after = 30)
     {
         _input.Release(Key.Left);
         _input.Release(Key.Right);
         if (_shown != panel) { _shown = panel; _shownFrames = 0; }
-        if (++_shownFrames < 30) return false;
+        if (++_shownFrames < after) return false;
         var button = panel.transform.Find(path)?.GetComponent<Button>();
         _shown = null;
         return button != null && UiRaycaster.Click(button);

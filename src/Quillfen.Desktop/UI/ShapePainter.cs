@@ -77,6 +77,8 @@ internal sealed class ShapePainter
         Rlgl.CheckRenderBatchLimit(n * 9);
         Rlgl.SetTexture(paint.Texture == 0 ? Rlgl.GetTextureIdDefault() : paint.Texture);
         Rlgl.Begin(RlTriangles);
+        // Beginning a new kind of primitive puts the batch back on the default texture: set it again.
+        Rlgl.SetTexture(paint.Texture == 0 ? Rlgl.GetTextureIdDefault() : paint.Texture);
         int segs = closed ? k : k - 1;
         for (int i = 0; i < segs; i++)
         {
@@ -206,6 +208,8 @@ internal sealed class ShapePainter
         Rlgl.CheckRenderBatchLimit(n * 9);
         Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
         Rlgl.Begin(RlTriangles);
+        // Beginning a new kind of primitive puts the batch back on the default texture: set it again.
+        Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
         for (int i = 1; i < n - 1; i++)
         {
             Vertex(0, 1f);

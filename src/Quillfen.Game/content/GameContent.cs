@@ -34,6 +34,7 @@ public static class GameContent
         CombatContent.Register(world);
         HazardsContent.Register(world);
         UiContent.Register(world);
+        SkinsContent.Register(world);
         RewardsContent.Register(world);
         PlatformContent.Register(world);
     }

@@ -22,6 +22,7 @@ internal sealed class WorldState
     public CoinAnimation? CoinAnimation;
     public WinPanel? WinPanel;
     public FailPanel? FailPanel;
+    public RotaryTablePanel? RotaryTablePanel;
 
     // Flags and values shared by the game's classes.
     public int isChineseVersionID;
@@ -33,6 +34,8 @@ internal sealed class WorldState
     public Action? VideoCallBack;
     public Action? VideoFail;
     public float ProgressNum;
+    public int EnterExtendType;
+    public bool OpenShare;
 
     public static WorldState Of(World world) => world.Services.GetOrAdd(world, static _ => new WorldState());
 

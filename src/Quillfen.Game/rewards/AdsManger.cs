@@ -4,11 +4,12 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// Opens the reward popups at their moments and keeps the daily reset of the share and wheel flags.
-/// The popups themselves are not in the game yet: each entry writes its line to the debug log and
-/// goes on the way a closed popup would, so the menus that call it keep their flow.
+/// The one place that opens the reward popups and grants what they give: each entry takes its popup
+/// from <see cref="PlanManager"/>, opens it with the actions that grant the rewards, and the popup
+/// calls them when the player earns something. It also keeps the daily reset of the share and
+/// wheel flags.
 /// </summary>
-public class AdsManger : Component
+public partial class AdsManger : Component
 {
     public static AdsManger? _instance
     {
@@ -16,11 +17,39 @@ public class AdsManger : Component
         set => WorldState.Running.AdsManger = value;
     }
 
+    /// <summary>Picture shown in the recommendation popup.</summary>
+    public Texture2D? ModeTexture;
+
+    /// <summary>Kind of the recommended item: 0 weapon, 1 character.</summary>
+    public static int EnterExtendType
+    {
+        get => WorldState.Current?.EnterExtendType ?? 0;
+        set => WorldState.Running.EnterExtendType = value;
+    }
+
+    public List<int> EnterExtendWeaponIndex = new() { 1, 2 };
+    public List<int> FailEnterExtendWeaponIndex = new() { 3 };
+    public List<int> EnterExtendCharacterIndex = new() { 1, 2, 4, 5 };
+    public int EnterExtendIndex;
+    public List<int> DeleteWeapon = new();
+    public List<int> DeleteFailWeapon = new();
+    public List<int> DeleteCharacter = new();
+    public bool IsUnlockEnterExtend;
+    public List<int> WeaponAdsLock = new();
+    public List<int> GetPullLabelAdsLock = new();
+
     /// <summary>The reset period is <c>Minutes</c> × 24 seconds (a day with the default).</summary>
     public int Minutes = 3600;
 
     /// <summary>Start of the current reset period; the minimum date-time until one is read.</summary>
     public DateTime lastDay = DateTime.MinValue;
+
+    /// <summary>Whether closing the sign-in popup goes on to the share or the treasure box.</summary>
+    public static bool OpenShare
+    {
+        get => WorldState.Current?.OpenShare ?? false;
+        set => WorldState.Running.OpenShare = value;
+    }
 
     public override void Awake() => SingleInstance.Claim(ref WorldState.Of(World).AdsManger, this);
 
@@ -33,6 +62,7 @@ public class AdsManger : Component
             return;
         }
         if (TryReadTime(saved, out var day)) lastDay = day;
+        else Debug.LogWarning($"Saved value \"Quillfen_AdsCountDown\": \"{saved}\" is not a date and time of this culture; the next check starts a new day.");
         Debug.Log("---" + lastDay.ToString(World.Clock.Culture));
     }
 
@@ -43,10 +73,16 @@ public class AdsManger : Component
         return seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
     }
 
-    /// <summary>Starts a new period, clearing the share and wheel flags, once the last one has run out.</summary>
+    /// <summary>
+    /// Starts a new period, clearing the share and wheel flags, once the last one has run out. A clock
+    /// that reads earlier than the period's start (set back by the player) leaves the period running,
+    /// so turning the date back and forth never gives a second day's rewards.
+    /// </summary>
     public void GetTime()
     {
-        int elapsed = GetSubSeconds(lastDay, World.Clock.Now);
+        var now = World.Clock.Now;
+        if (now < lastDay) return;
+        int elapsed = GetSubSeconds(lastDay, now);
         if ((long)Minutes * 24 - elapsed > 0) return;
         var text = NowText();
         PlayeData.SetAdsCountDown(text);
@@ -54,41 +90,6 @@ public class AdsManger : Component
         PlayeData.SetShare(false);
         PlayeData.SetTurntable(false);
     }
-
-    /// <summary>At a level's start (false) or after a defeat (true): nothing is recommended yet, so play starts or the card flop opens.</summary>
-    public void OnRecommend(bool IsFail)
-    {
-        Debug.Log("推荐 OnRecommend(" + (IsFail ? "True" : "False") + ")");
-        if (IsFail)
-        {
-            OnFlop();
-            return;
-        }
-        LoadEnemy._instance?.OpenEnemy();
-        LevelManger._instance?.UpdateAniMove();
-        var gm = GameManger._instance;
-        if (gm != null) gm.IsGamePlay = true;
-    }
-
-    /// <summary>The seven-day sign-in; opened with true it goes on, once closed, to the share or the treasure box.</summary>
-    public void OnSignIn(bool IsOpenShare)
-    {
-        Debug.Log("七日签到 OnSignIn(" + (IsOpenShare ? "True" : "False") + ")");
-        if (!IsOpenShare) return;
-        GetTime();
-        if (PlayeData.GetShare()) OnTreasureChest();
-        else OnShare();
-    }
-
-    public void OnTurntable(bool IsUpdata) => Debug.Log("转盘 OnTurntable(" + (IsUpdata ? "True" : "False") + ")");
-
-    public void OnFlop() => Debug.Log("翻牌 OnFlop");
-
-    public void OnShare() => Debug.Log("分享 OnShare");
-
-    public void OnTreasureChest() => Debug.Log("宝箱 OnTreasureChest");
-
-    public void OnOnlineRewards() => Debug.Log("在线奖励 OnOnlineRewards");
 
     private string NowText() => World.Clock.Now.ToString(World.Clock.Culture);
 

@@ -3,8 +3,12 @@ using Quillfen.Engine;
 
 namespace Quillfen.Game;
 
-/// <summary>Host of the reward popups; keeps the latest screen capture for the share popup.</summary>
-public class PlanManager : Component
+/// <summary>
+/// Host of the reward popups: hides them all when the scene starts, sends their video requests to
+/// the ad layer, offers their close and share hooks, and keeps the latest screen capture for the
+/// share popup.
+/// </summary>
+public partial class PlanManager : Component
 {
     public static PlanManager? Instance
     {
@@ -22,7 +26,26 @@ public class PlanManager : Component
     public GameOnline? _GameOnline;
     public Texture2D? screenShot;
 
-    public override void Awake() => WorldState.Of(World).PlanManager = this;
+    public override void Awake()
+    {
+        WorldState.Of(World).PlanManager = this;
+        Hide(_EnterExtend);
+        Hide(_CaptureScreens);
+        Hide(_RewardBox);
+        Hide(_Day7);
+        Hide(_Flop);
+        Hide(_Roulette);
+        Hide(_GameOnline);
+    }
+
+    /// <summary>Asks for a rewarded video; <paramref name="_callback"/> runs only when one completes.</summary>
+    public void showVideo(Action _callback) => ZephlyAdsManager.ShowVideo(_callback);
+
+    /// <summary>Close hook of the sign-in popup.</summary>
+    public void DayClose(Action _callback) => _callback?.Invoke();
+
+    /// <summary>Close hook of the share popup.</summary>
+    public void CaptureScreensClose(Action _callback) => _callback?.Invoke();
 
     public void SetCapture() => StartCoroutine(CaptureScreenshot2());
 
@@ -35,5 +58,10 @@ public class PlanManager : Component
         var texture = Texture2D.FromRgb(image.Width, image.Height, image.Rgb, rowsFromTop: true, name: "screenShot");
         texture.Apply();
         screenShot = texture;
+    }
+
+    private static void Hide(Component? popup)
+    {
+        if (popup.Exists()) popup!.gameObject.SetActive(false);
     }
 }

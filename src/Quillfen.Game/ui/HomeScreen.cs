@@ -59,8 +59,7 @@ internal static class HomeScreen
         (home.AddEliteLvl, home.EliteGold, home.EliteBut, home.EliteBuyBut) = elite;
     }
 
-    // Settings and more games beside the gold; the skins, the sign-in and the wheel wait, hidden,
-    // for the panels and popups they open.
+    // Settings, more games and the skins beside the gold; the sign-in and the wheel under them.
     private static void BuildSideButtons(Transform panel, MainPanel home)
     {
         var right = new Vector2(1f, 1f);
@@ -69,18 +68,12 @@ internal static class HomeScreen
             .onClick.AddListener(home.OnOpenSetPanel);
         LangLabel.IconButton(panel, "MoreGamesButton", IconGlyph.Plus, Palette.Sky, "更多游戏", "More games", left, new Vector2(60f, -66f))
             .onClick.AddListener(home.SetHuTui);
-        Hidden(LangLabel.IconButton(panel, "SkinButton", IconGlyph.Heart, Palette.Warn, "皮肤", "Skins", right, new Vector2(-60f, -256f)),
-            home.OnOpenSkinPanel);
-        Hidden(LangLabel.IconButton(panel, "SignInButton", IconGlyph.Gift, Palette.Go, "签到", "Sign in", left, new Vector2(60f, -256f)),
-            home.OnSignIn);
-        Hidden(LangLabel.IconButton(panel, "TurntableButton", IconGlyph.Star, Palette.Gold, "转盘", "Lucky wheel", left, new Vector2(60f, -446f)),
-            home.OnTurntable);
-    }
-
-    private static void Hidden(Button button, Action click)
-    {
-        button.onClick.AddListener(click);
-        button.gameObject.SetActive(false);
+        LangLabel.IconButton(panel, "SkinButton", IconGlyph.Heart, Palette.Warn, "皮肤", "Skins", right, new Vector2(-60f, -256f))
+            .onClick.AddListener(home.OnOpenSkinPanel);
+        LangLabel.IconButton(panel, "SignInButton", IconGlyph.Gift, Palette.Go, "签到", "Sign in", left, new Vector2(60f, -256f))
+            .onClick.AddListener(home.OnSignIn);
+        LangLabel.IconButton(panel, "TurntableButton", IconGlyph.Star, Palette.Gold, "转盘", "Lucky wheel", left, new Vector2(60f, -446f))
+            .onClick.AddListener(home.OnTurntable);
     }
 
     private static void BuildLevelFilesCard(Transform panel, Button start, Text level)

@@ -88,8 +88,8 @@ public abstract class LevelEndPanel : Component
         else ads.OnSignIn(true);
     }
 
-    // The sign-in popup keeps the day of the last claim; without it there is nothing to claim today.
-    private static bool SignInHandledToday() => true;
+    // Whether today's sign-in was claimed (the sign-in popup keeps the day of the last claim); with no sign-in popup there is nothing to claim.
+    private static bool SignInHandledToday() => PlanManager.Instance?._Day7 is not { } signIn || signIn.isSameDay();
 
     private void PlayCoins()
     {

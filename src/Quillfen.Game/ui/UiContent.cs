@@ -20,7 +20,7 @@ public static class UiContent
             coins.transform.SetAsLastSibling();
         });
         panels.Add((root, ui) => ui.SetPanel = SettingsScreen.Build(root));
-        panels.Add((root, ui) => ui.SkinPanel = Hidden(root, "SkinPanel"));
+        panels.Add((root, ui) => ui.SkinPanel = SkinScreen.Build(root));
         panels.Add((root, ui) => ui.Exhibition = Hidden(root, "Exhibition"));
         panels.Add((root, ui) => ui.VideoRecordBtn = Hidden(root, "VideoRecordBtn"));
     }

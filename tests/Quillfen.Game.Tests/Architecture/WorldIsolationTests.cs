@@ -35,6 +35,7 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.CoinAnimation), () => { }, () => CoinAnimation.Instance, null),
         new(nameof(WorldState.WinPanel), () => UIManger._instance!.WinPanel!.SetActive(true), () => WinPanel._instance, null),
         new(nameof(WorldState.FailPanel), () => UIManger._instance!.FailPanel!.SetActive(true), () => FailPanel._instance, null),
+        new(nameof(WorldState.RotaryTablePanel), () => UIManger._instance!.SkinPanel!.SetActive(true), () => RotaryTablePanel._instance, null),
         new(nameof(WorldState.ZephlyAdsManager), () => _ = ZephlyAdsManager.Instance, () => WorldState.Current?.ZephlyAdsManager, null),
         new(nameof(WorldState.isChineseVersionID), () => GameManger.isChineseVersionID = 1, () => GameManger.isChineseVersionID, 0),
         new(nameof(WorldState.IsAttack), () => GameManger.IsAttack = true, () => GameManger.IsAttack, false),
@@ -44,6 +45,8 @@ public sealed class WorldIsolationTests
         new(nameof(WorldState.ChannelName), () => AnswerNative("SendChannelInfo", "oppo"), () => ZephlyAdsManager.ChannelName, "debug"),
         new(nameof(WorldState.VideoCallBack), () => ZephlyAdsManager.ShowVideo(() => { }), () => ZephlyAdsManager.HasPendingVideo, false),
         new(nameof(WorldState.ProgressNum), () => WinPanel.ProgressNum = 40f, () => WinPanel.ProgressNum, 0f),
+        new(nameof(WorldState.EnterExtendType), () => AdsManger.EnterExtendType = 1, () => AdsManger.EnterExtendType, 0),
+        new(nameof(WorldState.OpenShare), () => AdsManger._instance!.OnSignIn(true), () => AdsManger.OpenShare, false),
         new(nameof(WorldState.VideoFail), () => WorldState.Running.VideoFail = () => { }, () => WorldState.Current?.VideoFail, null),
         // The engine's faces over the running world.
         new("PlayerPrefs", () => PlayeData.SetGold(750), () => PlayeData.GetGold(), 0),

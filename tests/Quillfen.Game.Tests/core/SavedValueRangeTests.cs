@@ -73,6 +73,7 @@ public sealed class SavedValueRangeTests : GameTestBase
         RunUntil(() => Gm.TeammateList.Count == squad && !Gm.IsAddEnd, 600);
         var ui = UIManger._instance!;
         Assert.True(UiRaycaster.Click(ui.MainPanel!.transform.Find("StartButton")!.GetComponent<Button>()!));
+        rewards.RecommendSteps.RefuseIfShown();
         Assert.True(Gm.IsGamePlay);
         var anchor = LevelManger._instance!.PlayerPos!;
         var from = anchor.position;

@@ -14,6 +14,7 @@ public sealed class DefeatAndHudTests : LevelEndTestBase
         var fail = OpenDefeat();
         Assert.Equal(level, PlayeData.GetLevel());
         Assert.Equal(1, World.Log.Count("OnRecommend(True)"));
+        Assert.True(rewards.RecommendSteps.RefuseIfShown());
         fail.AdsRewardMultiple = multiple;
         Tick();
         Assert.Equal("+" + plain, TextAt(Ui.FailPanel!, "Card/RewardGold"));
@@ -54,6 +55,7 @@ public sealed class DefeatAndHudTests : LevelEndTestBase
     {
         OpenHome(level: 2);
         Press(Ui.MainPanel!, "StartButton");
+        Assert.True(rewards.RecommendSteps.RefuseIfShown());
         Tick(30);
         var played = Gm.LeveObj;
         Camera.main!.transform.position = new System.Numerics.Vector3(0f, 30f, -80f);

@@ -195,6 +195,7 @@ public sealed class HomePanelTests : LevelTestBase
         OpenHome(role: 2);
         Gm.CloseSkinPanel = true;
         Assert.True(UiRaycaster.Click(UIManger._instance!.MainPanel!.transform.Find("StartButton")!.GetComponent<Button>()!));
+        Assert.Equal(level >= 2, rewards.RecommendSteps.RefuseIfShown());
         var ui = UIManger._instance!;
         Assert.True(Gm.IsGamePlay);
         Assert.False(Gm.CloseSkinPanel);

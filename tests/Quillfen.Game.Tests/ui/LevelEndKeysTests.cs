@@ -55,6 +55,7 @@ public sealed class LevelEndKeysTests : LevelEndTestBase
     {
         OpenWithKeys();
         OpenDefeat();
+        Assert.True(rewards.RecommendSteps.RefuseIfShown());
         Tick();
         Press(PadButton.DPadDown);
         Press(PadButton.DPadDown);

@@ -19,9 +19,11 @@ public abstract class LevelEndTestBase : LevelTestBase
         RunUntil(() => Gm.TeammateList.Count > 0 && !Gm.IsAddEnd, 300);
     }
 
+    /// <summary>Opens the victory panel, with the popup it opens over itself put away.</summary>
     protected WinPanel OpenVictory()
     {
         Ui.WinPanel!.SetActive(true);
+        DismissPopups();
         return Ui.WinPanel.GetComponent<WinPanel>()!;
     }
 
@@ -29,6 +31,15 @@ public abstract class LevelEndTestBase : LevelTestBase
     {
         Ui.FailPanel!.SetActive(true);
         return Ui.FailPanel.GetComponent<FailPanel>()!;
+    }
+
+    /// <summary>Hides every reward popup that is up, as a player who has dealt with them; the panels under them take clicks again.</summary>
+    protected static void DismissPopups()
+    {
+        var host = PlanManager.Instance;
+        if (host == null) return;
+        foreach (var popup in new Component?[] { host._EnterExtend, host._CaptureScreens, host._RewardBox, host._Day7, host._Flop, host._Roulette })
+            if (popup.Exists()) popup!.gameObject.SetActive(false);
     }
 
     protected static Button ButtonAt(GameObject panel, string path) => panel.transform.Find(path)!.GetComponent<Button>()!;

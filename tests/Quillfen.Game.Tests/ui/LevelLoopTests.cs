@@ -27,6 +27,7 @@ public sealed class LevelLoopTests : LevelEndTestBase
         Assert.Equal((2, 0), (PlayeData.GetLevel(), PlayeData.GetGold()));
 
         Advance(1f);
+        DismissPopups();
         Press(Ui.WinPanel!, "Card/GoldButton");
         Assert.Equal((2, 77), (PlayeData.GetLevel(), PlayeData.GetGold()));
         Assert.True(Ui.MainPanel!.activeSelf);
@@ -56,6 +57,7 @@ public sealed class LevelLoopTests : LevelEndTestBase
         Assert.True(Ui.FailPanel!.activeSelf);
         Assert.False(Ui.BattlePanel!.activeSelf);
 
+        Assert.True(rewards.RecommendSteps.RefuseIfShown());
         Press(Ui.FailPanel!, "Card/GoldButton");
         Assert.Equal((1, 27), (PlayeData.GetLevel(), PlayeData.GetGold()));
         Assert.True(Ui.MainPanel!.activeSelf);

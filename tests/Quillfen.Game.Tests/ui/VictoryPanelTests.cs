@@ -79,7 +79,11 @@ public sealed class VictoryPanelTests : LevelEndTestBase
         Assert.Equal(1, World.Log.Count("OnTurntable(False)"));
         Assert.Equal(0, World.Log.Count("OnFlop"));
         Press(Ui.WinPanel!, "Card/GoldButton");
-        Assert.Equal(1, World.Log.Count("OnShare")); // the share popup once a period on leaving
+        // Leaving opens the day's sign-in; once it is claimed and closed, the share popup follows (once a period).
+        var signIn = PlanManager.Instance!._Day7!.gameObject;
+        Press(signIn, "Card/ButtonGet");
+        Press(signIn, "Card/ButtonClose");
+        Assert.Equal(1, World.Log.Count("OnShare"));
 
         OpenVictory();
         Assert.Equal(1, World.Log.Count("OnTurntable"));
