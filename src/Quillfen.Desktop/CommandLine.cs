@@ -76,7 +76,8 @@ public sealed class CommandLine
                                     (without it, the saved setting decides)
           --reduced-motion          no view shake (without it, the saved setting decides)
           --autopilot               the game plays itself: it steers, presses START, collects
-                                    the gold and goes on to the next level (keys still steer)
+                                    the gold, buys squad and elite upgrades with it and goes on
+                                    to the next level (keys still steer)
           --screenshot FILE --frames N
                                     draw N frames, save the picture to FILE and quit
           --scenario run-level --level N --squad K

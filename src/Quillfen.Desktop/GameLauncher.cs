@@ -46,7 +46,8 @@ public static class GameLauncher
         using var input = new RaylibInputSource { CanvasRect = () => host.Canvas.Bounds };
         var inputState = InputState.Of(world);
         // With the autopilot the frame reads its stick and taps; the player's keys and pointer pass through it.
-        IInputSource source = options.Autopilot ? Autopilot.Install(world, input) : input;
+        IInputSource source = input;
+        if (options.Autopilot) source = Autopilot.Install(world, input).BuyingUpgrades();
         inputState.Source = source;
         GamepadMappings.LoadFrom(dataDir, line => world.Log.Log(line));
         var pointer = UiPointer.Of(world);

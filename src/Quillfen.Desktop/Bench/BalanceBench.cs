@@ -9,7 +9,8 @@ namespace Quillfen.Desktop.Bench;
 /// The balance table: every level played headless by the autopilot at several upgrade states
 /// (squad, gold and elite upgrades all at 1, 5, 10 and 20) with a few seeds, worlds side by side on
 /// threads. Per level and state: win rate, soldiers at the start and left at a win, seconds, gold,
-/// and the soldiers lost to each hazard kind (per run).
+/// the soldiers lost to each hazard kind (per run), and how many of the hazards' victims the
+/// autopilot had not seen coming ("unseen"; the rest it could not steer clear of).
 /// Options: --levels 1-20, --upgrades 1,5,10,20, --seeds 3, --threads N, --level-dir DIR.
 /// </summary>
 public static class BalanceBench
@@ -49,6 +50,7 @@ public static class BalanceBench
         string Row(params object[] cells) => string.Join(" ", cells.Select((c, i) => Convert.ToString(c, CultureInfo.InvariantCulture)!.PadLeft(i == 0 ? 5 : 7)));
         var head = new List<object> { "level", "won", "squad", "left", "secs", "gold" };
         head.AddRange(Kinds.Select(k => (object)Short(k)));
+        head.Add("unseen");
         foreach (var state in results.GroupBy(r => r.Upgrades).OrderBy(g => g.Key))
         {
             text.AppendLine(CultureInfo.InvariantCulture, $"upgrades {state.Key} ({seeds} seed{(seeds == 1 ? "" : "s")} a level; losses are soldiers a run)");
@@ -67,6 +69,7 @@ public static class BalanceBench
                     F(runs.Average(r => r.Gold)),
                 };
                 cells.AddRange(Kinds.Select(k => (object)F(runs.Average(r => r.Lost(k)))));
+                cells.Add(F(runs.Average(r => r.Unforeseen)));
                 text.AppendLine(Row(cells.ToArray()));
             }
             text.AppendLine();

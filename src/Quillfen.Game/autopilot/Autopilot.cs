@@ -28,6 +28,9 @@ public sealed class Autopilot : IInputSource
     private readonly List<Goal> _goals = new(32);
     private float _laneWorld = float.NaN;
     private LevelManger? _counted;
+    private double _lossForeseenAt = double.NegativeInfinity;
+
+    private const double ForeseenSeconds = 2.0;
     private Vector3 _laneForward;
 
     private Autopilot(World world, IInputSource? player)
@@ -61,6 +64,13 @@ public sealed class Autopilot : IInputSource
         set => _menus.BuysUpgrades = value;
     }
 
+    /// <summary>Makes it spend the gold on upgrades before each level; returns it.</summary>
+    public Autopilot BuyingUpgrades()
+    {
+        BuysUpgrades = true;
+        return this;
+    }
+
     /// <summary>The stick it holds this frame.</summary>
     public Vector2 Stick { get; private set; }
 
@@ -84,6 +94,8 @@ public sealed class Autopilot : IInputSource
             _counted = level;
             Losses.Clear(); // a new level counts its losses afresh
         }
+        // A loss counts as foreseen when a plan of the last two seconds expected it.
+        Losses.Foreseen = _world.Time.timeAsDouble - _lossForeseenAt < ForeseenSeconds;
         Losses.Observe(game);
         if (Steers && game.IsPlaying && level.Exists() && !level!.PlayerIsEnd) Steer(game, level);
     }
@@ -103,6 +115,7 @@ public sealed class Autopilot : IInputSource
         var s = Situation(game, level, mover, frame);
         _scan.Fill(frame, s.Forward * LookAhead + 2f, s.Squad, game.IsPropAms ? game.PropAms : game.BulletType, _world.Time.timeAsDouble, _hazards, _paths, _goals);
         Lane = _planner.Choose(s, _hazards, _paths, _goals);
+        if (_planner.ExpectedLoss > 0) _lossForeseenAt = _world.Time.timeAsDouble;
         _laneWorld = Vector3.Dot(frame.Origin, frame.Right) + Lane;
         _laneForward = frame.Forward;
         Stick = StickTowards(frame.Right * Lane);

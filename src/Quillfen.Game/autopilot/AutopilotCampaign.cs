@@ -5,9 +5,10 @@ namespace Quillfen.Game;
 /// <summary>
 /// The game played headless from a fresh save by the autopilot, level after level, as a player
 /// plays it: upgrades bought with the gold on the home screen, START, the level, the plain
-/// collect, home again. After each level the saved data is checked against the rules: the level
-/// goes up by one on a victory only, the gold grows by the level's reward, the upgrades stay in
-/// range, and a saved level past the last template plays one of the templates 5 to 20.
+/// collect, the reward popups, home again. After each level the saved data is checked against the
+/// rules: the level goes up by one on a victory only, the collect adds exactly the level's reward
+/// (the popups over the end screen may only add their own), the upgrades stay in range, and a
+/// saved level past the last template plays one of the templates 5 to 20.
 /// </summary>
 public sealed class AutopilotCampaign : IDisposable
 {
@@ -58,7 +59,19 @@ public sealed class AutopilotCampaign : IDisposable
         bool won = game.IsWin && !game.IsFail;
         int left = won ? game.TeammateList.Count : 0;
         float seconds = (float)(World.Time.timeAsDouble - start);
-        var home = UIManger._instance!.MainPanel!;
+        // The popups that open over the end screen (the card flop, the wheel) pay their own gold, so
+        // the collect is read across the tick that leaves the end screen.
+        var ui = UIManger._instance!;
+        var end = won ? ui.WinPanel! : ui.FailPanel!;
+        for (; i < frames && !end.activeInHierarchy; i++) _host.Tick();
+        int beforeCollect = PlayeData.GetGold();
+        for (; i < frames && end.activeInHierarchy; i++)
+        {
+            beforeCollect = PlayeData.GetGold();
+            _host.Tick();
+        }
+        int collected = PlayeData.GetGold();
+        var home = ui.MainPanel!;
         for (; i < frames && !(home.activeInHierarchy && !game.IsGamePlay); i++) _host.Tick();
 
         string problem = "";
@@ -71,11 +84,12 @@ public sealed class AutopilotCampaign : IDisposable
             $"level {level} played template {template}");
         int reward = won ? WinPanel.VictoryGold(level, goldLevel) : FailPanel.DefeatGold(level, goldLevel);
         Expect(PlayeData.GetLevel() == level + (won ? 1 : 0), $"level {level} {(won ? "won" : "lost")}: the saved level reads {PlayeData.GetLevel()}");
-        Expect(PlayeData.GetGold() == gold + reward, $"level {level}: the saved gold reads {PlayeData.GetGold()}, expected {gold} + {reward}");
+        Expect(beforeCollect >= gold, $"level {level}: the gold fell from {gold} to {beforeCollect} on the end screen");
+        Expect(collected == beforeCollect + reward, $"level {level}: the saved gold reads {collected} once collected, expected {beforeCollect} + {reward}");
         Expect(PlayeData.GetAddRoleLvl() == role && PlayeData.GetAddGoldLvl() == goldLevel && PlayeData.GetAddEliteLvl() == elite,
             $"level {level}: the upgrades changed during play");
         foreach (var (name, value) in new[] { ("squad", role), ("gold", goldLevel), ("elite", elite) })
             Expect(value is >= 1 and <= MainPanel.MaxUpgradeLevel, $"level {level}: the {name} upgrade reads {value}");
-        return new CampaignRound(level, template, won, gold, PlayeData.GetGold(), role, goldLevel, elite, left, seconds, problem);
+        return new CampaignRound(level, template, won, gold, collected, role, goldLevel, elite, left, seconds, problem);
     }
 }

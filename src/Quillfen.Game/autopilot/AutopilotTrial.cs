@@ -56,7 +56,7 @@ public static class AutopilotTrial
         bool won = game.IsWin && !game.IsFail;
         int gold = won ? WinPanel.VictoryGold(level, upgrades) : FailPanel.DefeatGold(level, upgrades);
         return new TrialResult(level, upgrades, seed, won, squad, won ? game.TeammateList.Count : 0,
-            (float)(world.Time.timeAsDouble - start), gold, losses);
+            (float)(world.Time.timeAsDouble - start), gold, losses, pilot.Losses.Unforeseen);
     }
 
     /// <summary>Saves level <paramref name="level"/> with the squad, gold and elite upgrades all at <paramref name="upgrades"/>.</summary>

@@ -8,7 +8,9 @@ namespace Quillfen.Game;
 /// the right), moving with <see cref="Velocity"/> once <see cref="Delay"/> seconds have passed.
 /// A part whose way is worked out ahead (a mallet's head, a rolling ball) has its place at each
 /// step of the plan in a shared list from <see cref="Path"/> on instead; a step where it cannot
-/// reach a soldier (a swinging hammer high overhead) holds NaN.
+/// reach a soldier (a swinging hammer high overhead) holds NaN. A <see cref="Harmless"/> one only
+/// sets another off (a trap door's switch); one with <see cref="Armer"/> (the index of that
+/// switch plus one) kills only from <see cref="ArmDelay"/> seconds after the squad touched it.
 /// </summary>
 internal struct Footprint
 {
@@ -18,6 +20,9 @@ internal struct Footprint
     public float Delay;
     public HazardKind Kind;
     public int Path;
+    public bool Harmless;
+    public int Armer;
+    public float ArmDelay;
 
     /// <summary>Distance from <paramref name="p"/> to the hazard's core at step <paramref name="step"/> of the plan (<paramref name="t"/> seconds from now).</summary>
     public readonly float DistanceAt(Vector2 p, float t, int step, List<Vector2> paths)

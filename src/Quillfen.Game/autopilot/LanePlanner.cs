@@ -28,11 +28,15 @@ internal sealed class LanePlanner
         public float AimAcross, AimWeight;
     }
 
+    // Per hazard, the first step of a lane at which the squad touches it (switches only).
+    private int[] _touch = new int[64];
+
     /// <summary>The lane chosen last, and the soldiers the plan expects its hazards to take.</summary>
     public float ExpectedLoss { get; private set; }
 
     public float Choose(in Situation s, List<Footprint> hazards, List<Vector2> paths, List<Goal> goals)
     {
+        if (_touch.Length < hazards.Count) _touch = new int[hazards.Count * 2];
         float best = 0, bestCost = float.MaxValue, bestLoss = 0;
         float span = s.MaxAcross - s.MinAcross;
         int lanes = span <= 0.01f ? 1 : Lanes;
@@ -64,17 +68,26 @@ internal sealed class LanePlanner
         return new Vector2(s.Forward * t, Math.Clamp(across, s.MinAcross, s.MaxAcross));
     }
 
-    private static float Loss(in Situation s, float lane, List<Footprint> hazards, List<Vector2> paths)
+    private float Loss(in Situation s, float lane, List<Footprint> hazards, List<Vector2> paths)
     {
+        for (int h = 0; h < hazards.Count; h++)
+            _touch[h] = hazards[h].Harmless ? FirstTouch(s, lane, hazards[h], paths) : int.MaxValue;
         float total = 0;
         for (int h = 0; h < hazards.Count; h++)
         {
             var f = hazards[h];
-            float worst = 0;
-            for (int k = 0; k <= Steps; k++)
+            if (f.Harmless) continue;
+            int from = 0;
+            if (f.Armer > 0)
             {
-                float t = k * StepSeconds;
-                float gap = f.DistanceAt(At(s, lane, t), t, k, paths) - f.Radius - s.SquadRadius - Margin;
+                int pressed = _touch[f.Armer - 1];
+                if (pressed == int.MaxValue) continue; // its switch stays untouched on this lane
+                from = pressed + (int)MathF.Ceiling(f.ArmDelay / StepSeconds);
+            }
+            float worst = 0;
+            for (int k = from; k <= Steps; k++)
+            {
+                float gap = Gap(s, lane, f, k, paths);
                 if (gap >= 0) continue;
                 // The deeper the hazard reaches into the formation, the more of it is lost.
                 float share = Math.Clamp(-gap / (2f * s.SquadRadius + Margin), 0.05f, 1f);
@@ -83,6 +96,19 @@ internal sealed class LanePlanner
             if (worst > 0) total += 0.5f + worst * s.Squad;
         }
         return total;
+    }
+
+    private static float Gap(in Situation s, float lane, in Footprint f, int k, List<Vector2> paths)
+    {
+        float t = k * StepSeconds;
+        return f.DistanceAt(At(s, lane, t), t, k, paths) - f.Radius - s.SquadRadius - Margin;
+    }
+
+    private static int FirstTouch(in Situation s, float lane, in Footprint f, List<Vector2> paths)
+    {
+        for (int k = 0; k <= Steps; k++)
+            if (Gap(s, lane, f, k, paths) < 0) return k;
+        return int.MaxValue;
     }
 
     private static float Gain(in Situation s, float lane, List<Goal> goals)

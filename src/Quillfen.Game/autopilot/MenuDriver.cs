@@ -5,7 +5,8 @@ namespace Quillfen.Game;
 /// <summary>
 /// The autopilot's hand on the menus, as a player taps through them: on the home screen it waits
 /// for the squad to stand ready, buys what upgrades the gold pays for (when asked to), and presses
-/// START; on the victory and defeat screens it collects the plain gold and goes on.
+/// START; on the victory and defeat screens it collects the plain gold and goes on; the reward
+/// popups on the way it takes what they give for free and leaves.
 /// </summary>
 internal sealed class MenuDriver
 {
@@ -25,7 +26,10 @@ internal sealed class MenuDriver
         double now = world.Time.unscaledTime;
 
         GameObject? screen = null;
-        if (Shown(ui.WinPanel)) screen = ui.WinPanel;
+        var host = PlanManager.Instance;
+        var popup = host != null ? RewardPopups.Showing(host) : null;
+        if (popup != null) screen = popup;
+        else if (Shown(ui.WinPanel)) screen = ui.WinPanel;
         else if (Shown(ui.FailPanel)) screen = ui.FailPanel;
         else if (Shown(ui.MainPanel) && !game.IsGamePlay && HomeReady(game)) screen = ui.MainPanel;
         if (screen != _screen)
@@ -36,7 +40,8 @@ internal sealed class MenuDriver
         if (screen == null || now - _since < LookSeconds) return;
 
         bool pressed;
-        if (screen == ui.MainPanel) pressed = (BuysUpgrades && BuyOne(screen!)) || Press(screen!, "StartButton");
+        if (popup != null) pressed = RewardPopups.PressNext(host!, popup);
+        else if (screen == ui.MainPanel) pressed = (BuysUpgrades && BuyOne(screen!)) || Press(screen!, "StartButton");
         else pressed = Press(screen!, "Card/GoldButton");
         if (pressed) _since = now; // the next press on the same screen waits again
     }

@@ -26,6 +26,15 @@ public sealed class SquadLosses
 
     public int this[HazardKind kind] => _counts[(int)kind];
 
+    /// <summary>
+    /// Soldiers lost to the track's hazards (not to enemies) while the autopilot's plan expected
+    /// none: losses it did not see coming, as opposed to the ones no lane could avoid.
+    /// </summary>
+    public int Unforeseen { get; private set; }
+
+    /// <summary>Whether the plan of the last moments expected to lose soldiers to a hazard; set by the autopilot.</summary>
+    public bool Foreseen { get; set; }
+
     public int Total
     {
         get
@@ -39,6 +48,7 @@ public sealed class SquadLosses
     public void Clear()
     {
         Array.Clear(_counts);
+        Unforeseen = 0;
         _known.Clear();
         _seenAt.Clear();
         _knownSet.Clear();
@@ -62,7 +72,10 @@ public sealed class SquadLosses
             _known.RemoveAt(i);
             _seenAt.RemoveAt(i);
             _knownSet.Remove(s);
-            if (game.IsGamePlay) _counts[(int)Cause(at)]++;
+            if (!game.IsGamePlay) continue;
+            var kind = Cause(at);
+            _counts[(int)kind]++;
+            if (kind < HazardKind.Blast && !Foreseen) Unforeseen++;
         }
         foreach (var s in squad)
             if (s.Exists() && _knownSet.Add(s))

@@ -5,12 +5,12 @@ using Quillfen.Engine;
 namespace Quillfen.Game;
 
 /// <summary>
-/// What the autopilot sees of a level: the ground its hazards sweep (found once when the level
-/// appears, from the hazards' own parts and motion), the things that move or switch on during
-/// play (bridge ambushes, gun arrays), and the gates and pickups still standing. Its lists are
-/// kept and refilled, so a frame of play allocates nothing.
+/// What the autopilot sees of a level: its walls, its hazards (found once, from their own parts
+/// and motion: the ground they sweep, or their way worked out ahead), the ones the squad sets off
+/// (trap doors, gun arrays, bridge ambushes), and the gates and pickups still standing. Its lists
+/// are kept and refilled, so a frame of play allocates nothing.
 /// </summary>
-internal sealed class TrackScan
+internal sealed partial class TrackScan
 {
     /// <summary>Height above the floor up to which a swinging part reaches a soldier.</summary>
     public const float SoldierHeight = 0.85f;
@@ -28,24 +28,9 @@ internal sealed class TrackScan
         public HazardKind Kind;
     }
 
-    // A mallet's head turning round its hub, worked out step by step.
-    private struct Spinner
-    {
-        public Transform Hub, Head;
-        public Vector3 Axis;
-        public float Speed, Radius;
-        public bool Swings;
-    }
-
-    // A ball rolling down its lane and starting again at the mouth.
-    private struct Roller
-    {
-        public Transform Ball, Mouth;
-        public Vector3 Heading;
-        public float Speed, Run, Radius;
-    }
-
     private LevelManger? _level;
+    private readonly List<Trap> _traps = new();
+    private readonly List<Slider> _sliders = new();
     private readonly List<Spinner> _spinners = new();
     private readonly List<Roller> _rollers = new();
     private readonly List<Swept> _swept = new();
@@ -74,6 +59,8 @@ internal sealed class TrackScan
         _swept.Clear();
         _spinners.Clear();
         _rollers.Clear();
+        _sliders.Clear();
+        _traps.Clear();
         world.FindObjectsOfType(_mallets);
         foreach (var m in _mallets) AddMallet(m);
         world.FindObjectsOfType(_chutes);
@@ -114,122 +101,6 @@ internal sealed class TrackScan
         world.FindObjectsOfType(_pickups);
     }
 
-    private void AddMallet(ObstacleMallet m)
-    {
-        var hub = m.obj;
-        if (hub == null) return;
-        hub.gameObject.GetComponentsInChildren(_boxes);
-        var head = _boxes.Find(b => b.CompareTag(Layers.ObstacleTag));
-        if (head == null) return;
-        var (min, max) = head.bounds;
-        float half = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
-        var p = head.transform.position;
-        if (m.Type is 1 or 2 or 3)
-        {
-            // The mallet turns its hub by these angles a second (see ObstacleMallet).
-            var axis = m.Type == 2 ? m.transform.right : m.transform.up;
-            _spinners.Add(new Spinner { Hub = hub, Head = head.transform, Axis = axis, Speed = m.Speed, Radius = half, Swings = m.Type == 2 });
-        }
-        else _swept.Add(new Swept { A = p, B = p, Radius = half, Kind = HazardKind.Mallet });
-    }
-
-    private void AddIronBall(IronBallChute chute)
-    {
-        var ball = chute.ball;
-        var roller = ball?.GetComponent<ObstacleIronBall>();
-        if (ball == null || roller == null) return;
-        var sphere = ball.GetComponentInChildren<SphereCollider>();
-        float radius = 0.65f;
-        if (sphere != null)
-        {
-            var (min, max) = sphere.bounds;
-            radius = (max.X - min.X) * 0.5f;
-        }
-        float a = roller.angle * MathF.PI / 180f;
-        var heading = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-        _rollers.Add(new Roller { Ball = ball, Mouth = chute.transform, Heading = heading, Speed = roller.Speed, Run = chute.Run, Radius = radius });
-    }
-
-    private void AddMillstone(ObstacleMillstone s)
-    {
-        var move = s.MoveObj;
-        if (move == null) return;
-        var blade = move.GetComponentInChildren<SphereCollider>();
-        float radius = 1f;
-        if (blade != null)
-        {
-            var (min, max) = blade.bounds;
-            radius = (max.X - min.X) * 0.5f;
-        }
-        bool slides = s.Type != 1 && s.Pos.Length >= 2 && s.Pos[0] != null && s.Pos[1] != null;
-        var a = slides ? s.Pos[0].position : move.position;
-        var b = slides ? s.Pos[1].position : move.position;
-        _swept.Add(new Swept { A = a, B = b, Radius = radius, Kind = HazardKind.Millstone });
-    }
-
-    private void AddTrap(TrapPit pit)
-    {
-        // The door's opening, whether it stands open yet or not: a good player keeps off it.
-        foreach (var v in pit.volumes)
-        {
-            if (v is not BoxCollider box || !v.CompareTag(Layers.ObstacleTag)) continue;
-            var t = box.transform;
-            var c = t.TransformPoint(box.center);
-            var size = box.size + new Vector3(0.3f, 0, 0.3f);
-            bool wide = size.X >= size.Z;
-            var axis = wide ? t.right * ((size.X - size.Z) * 0.5f) : t.forward * ((size.Z - size.X) * 0.5f);
-            _swept.Add(new Swept { A = c - axis, B = c + axis, Radius = MathF.Min(size.X, size.Z) * 0.5f, Kind = HazardKind.TrapDoor });
-        }
-    }
-
-    /// <summary>Distance from <paramref name="eye"/> along <paramref name="side"/> to the nearest wall, or <paramref name="open"/> when none is that near.</summary>
-    public float Room(Vector3 eye, Vector3 side, float open)
-    {
-        float nearest = float.PositiveInfinity;
-        foreach (var (min, max) in _walls)
-        {
-            float t = RayEnters(eye, side, min, max);
-            if (t >= 0 && t < nearest) nearest = t;
-        }
-        return float.IsPositiveInfinity(nearest) ? open : nearest;
-    }
-
-    // Where a ray first meets a box (negative when it misses or starts inside it).
-    private static float RayEnters(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
-    {
-        float enter = 0f, leave = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-6f)
-            {
-                if (oa < lo || oa > hi) return -1f;
-                continue;
-            }
-            float t0 = (lo - oa) / da, t1 = (hi - oa) / da;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return -1f;
-        }
-        return enter > 0f ? enter : -1f;
-    }
-
-    // A gun's shots vanish at the launch point at its lane's far end (the farthest one on the gun).
-    private static float FarPoint(Transform point)
-    {
-        var gun = point.parent;
-        float far = 8f;
-        if (gun == null) return far;
-        foreach (var child in gun.Children)
-            if (child != point && child.name == BulletController.LaunchPointName)
-                far = MathF.Max(1f, Vector3.Distance(child.position, point.position));
-        return far;
-    }
-
     /// <summary>
     /// Fills <paramref name="hazards"/> and <paramref name="goals"/> with what lies within
     /// <paramref name="ahead"/> units in front of the squad (and a little behind), as seen now.
@@ -242,6 +113,8 @@ internal sealed class TrackScan
         foreach (var s in _swept) AddIfNear(frame, ahead, s, Vector3.Zero, 0f, hazards);
         foreach (var spin in _spinners) AddSpinner(frame, ahead, spin, hazards, paths);
         foreach (var roll in _rollers) AddRoller(frame, ahead, roll, hazards, paths);
+        for (int i = 0; i < _sliders.Count; i++) _sliders[i] = AddSlider(frame, ahead, now, _sliders[i], hazards, paths);
+        for (int i = 0; i < _traps.Count; i++) _traps[i] = AddTrapDoor(frame, ahead, _traps[i], hazards);
         for (int g = 0; g < _guns.Count; g++)
         {
             var gun = _guns[g];
@@ -284,41 +157,6 @@ internal sealed class TrackScan
         }
     }
 
-    private static void AddSpinner(in TrackFrame frame, float ahead, in Spinner spin, List<Footprint> hazards, List<Vector2> paths)
-    {
-        if (!spin.Hub.gameObject.IsAlive) return;
-        var hub = spin.Hub.position;
-        var offset = spin.Head.position - hub;
-        if (!Near(frame, ahead, hub, offset.Length() + spin.Radius)) return;
-        int start = paths.Count;
-        for (int k = 0; k <= LanePlanner.Steps; k++)
-        {
-            var turn = EulerMath.FromEuler(spin.Axis * (spin.Speed * k * LanePlanner.StepSeconds));
-            var head = hub + Vector3.Transform(offset, turn);
-            // A hammer swinging round only reaches the soldiers at the low part of its circle.
-            bool low = !spin.Swings || head.Y - spin.Radius < SoldierHeight;
-            paths.Add(low ? frame.Local(head) : new Vector2(float.NaN));
-        }
-        hazards.Add(new Footprint { Radius = spin.Radius + 0.1f, Kind = HazardKind.Mallet, Path = start });
-    }
-
-    private static void AddRoller(in TrackFrame frame, float ahead, in Roller roll, List<Footprint> hazards, List<Vector2> paths)
-    {
-        if (!roll.Ball.gameObject.IsAlive || roll.Run <= 0) return;
-        var mouth = roll.Mouth.position;
-        if (!Near(frame, ahead, mouth + roll.Heading * (roll.Run * 0.5f), roll.Run * 0.5f + roll.Radius)) return;
-        var rolled = roll.Ball.position - mouth;
-        float from = MathF.Sqrt(rolled.X * rolled.X + rolled.Z * rolled.Z);
-        int start = paths.Count;
-        for (int k = 0; k <= LanePlanner.Steps; k++)
-        {
-            float d = from + roll.Speed * k * LanePlanner.StepSeconds;
-            d -= MathF.Floor(d / roll.Run) * roll.Run;
-            paths.Add(frame.Local(mouth + roll.Heading * d));
-        }
-        hazards.Add(new Footprint { Radius = roll.Radius, Kind = HazardKind.IronBall, Path = start });
-    }
-
     private static bool Near(in TrackFrame frame, float ahead, Vector3 at, float reach)
     {
         float along = frame.Local(at).X;
@@ -326,34 +164,6 @@ internal sealed class TrackScan
     }
 
     private static float Power(int weapon) => weapon >= 0 && weapon < WeaponPower.Length ? WeaponPower[weapon] : 1f;
-
-    private static void AddBridge(in TrackFrame frame, float ahead, Footbridge bridge, float reach, List<Footprint> hazards)
-    {
-        if (!bridge.IsAlive) return;
-        foreach (var go in bridge.EnemyFootbridge)
-        {
-            if (!go.Exists()) continue;
-            var enemy = go.GetComponent<EnemyFootbridge>();
-            if (enemy == null) continue;
-            var t = go.transform;
-            var p = new Vector3(t.position.X, 0, t.position.Z);
-            var run = t.forward * EnemyFootbridge.WalkSpeed;
-            if (!bridge.Ispen)
-            {
-                // Still crouching: it will charge straight out of the trench at the squad.
-                AddIfNear(frame, ahead, new Swept { A = p, B = p + t.forward * reach, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
-                continue;
-            }
-            if (!enemy.IsWalking && !enemy.IsJumping && t.localPosition.Y > -EnemyFootbridge.Hop * 0.5f)
-            {
-                // Out of the trench and stopped: it has met a soldier and stands, deadly, for a second more.
-                AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, Vector3.Zero, 0f, hazards);
-                continue;
-            }
-            float delay = enemy.IsWalking ? 0f : 0.35f;
-            AddIfNear(frame, ahead, new Swept { A = p, B = p, Radius = 0.45f, Kind = HazardKind.Bridge }, run, delay, hazards);
-        }
-    }
 
     private static void AddIfNear(in TrackFrame frame, float ahead, in Swept s, Vector3 velocity, float delay, List<Footprint> hazards)
     {

@@ -39,6 +39,8 @@ public sealed class AutopilotTrackTests
         int touched = world.Log.Lines.Count(l => l.Text.StartsWith("死亡", StringComparison.Ordinal));
         int toObstacles = losses[HazardKind.Mallet] + losses[HazardKind.IronBall] + losses[HazardKind.Millstone] + losses[HazardKind.TrapDoor] + losses[HazardKind.GunArray];
         Assert.True(touched == toObstacles, $"{touched} soldiers touched a hazard; {seen}");
+        // Not steering, it made no plans: every one of those losses came unforeseen.
+        Assert.Equal(toObstacles + losses[HazardKind.Bridge], losses.Unforeseen);
     }
 
     [Fact]

@@ -75,4 +75,19 @@ public sealed class LanePlannerTests
         _planner.Choose(Straight(10), _hazards, _paths, _goals);
         Assert.Equal(0f, _planner.ExpectedLoss);
     }
+
+    [Theory]
+    [InlineData(-2f, true)]  // the switch lies on the other side: the door stays shut under the squad
+    [InlineData(2f, false)]  // the switch lies before the gate: stepping on it opens the door in front
+    public void A_shut_trap_door_is_safe_ground_unless_the_squad_steps_on_its_switch_on_the_way(float switchAcross, bool toTheGate)
+    {
+        _hazards.Add(new Footprint { A = new Vector2(3f, switchAcross), B = new Vector2(3f, switchAcross), Radius = 0.65f, Path = -1, Harmless = true });
+        _hazards.Add(new Footprint { A = new Vector2(9f, 1.5f), B = new Vector2(9f, 2.5f), Radius = 1.5f, Path = -1, Armer = 1, ArmDelay = 0.1f });
+        _goals.Add(new Goal { At = new Vector2(12f, 2.25f), HalfWidth = 2f, Value = 6f });
+        float lane = _planner.Choose(Straight(12), _hazards, _paths, _goals);
+        // The door reaches from the middle of the track to the right, and the gate lies beyond it.
+        bool gate = MathF.Abs(lane - 2.25f) < 2f + 0.5f - 0.3f;
+        Assert.True(gate == toTheGate, $"lane {lane}, loss {_planner.ExpectedLoss}");
+        Assert.Equal(0f, _planner.ExpectedLoss);
+    }
 }
