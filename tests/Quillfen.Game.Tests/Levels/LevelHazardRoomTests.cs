@@ -11,9 +11,11 @@ public sealed class LevelHazardRoomTests
     // The largest squad (six rings, its anchor held 3 from each wall) pressed to one side reaches this far past the centre line.
     private const float LargeSquadReach = SquadView.FormationReach - (SquadView.TrackWidth / 2 - 3f);
 
-    // Room along the track between two hazards on opposite sides: the length of the largest squad
-    // and the run it makes while it slides across from one side to the other.
-    private const float Gap = 2 * SquadView.FormationReach + 3f;
+    // Room along the track between two hazards on opposite sides: the length of the largest squad,
+    // the run it makes while its anchor slides from one side's limit to the other's, and a unit
+    // for the stick to react.
+    private const float CrossRun = 2 * (SquadView.TrackWidth / 2 - 3f) / (SquadView.SlideSpeed / 60f) * SquadView.TravelSpeed;
+    private const float Gap = 2 * SquadView.FormationReach + CrossRun + 1f;
 
     private sealed record Reach(string Path, int Leg, float Side, float InnerEdge, float From, float To);
 
