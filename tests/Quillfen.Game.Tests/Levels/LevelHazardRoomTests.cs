@@ -17,6 +17,10 @@ public sealed class LevelHazardRoomTests
     private const float CrossRun = 2 * (SquadView.TrackWidth / 2 - 3f) / (SquadView.SlideSpeed / 60f) * SquadView.TravelSpeed;
     private const float Gap = 2 * SquadView.FormationReach + CrossRun + 1f;
 
+    // A squad comes out of a corner's sweep about 14 units into the next leg; only then can it
+    // step aside, so a leg's first hazard reaches no nearer to its start than this.
+    private const float AfterCorner = 19f;
+
     private sealed record Reach(string Path, int Leg, float Side, float InnerEdge, float From, float To);
 
     public static TheoryData<string> Shipped()
@@ -59,7 +63,7 @@ public sealed class LevelHazardRoomTests
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void Every_hazard_leaves_a_side_free_and_opposite_hazards_take_turns(string file)
+    public void Every_hazard_leaves_a_side_free_stands_clear_of_corners_and_opposite_hazards_take_turns(string file)
     {
         var (level, _) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, file));
         var reaches = level.Props.Select(Of).OfType<Reach>().ToList();
@@ -67,6 +71,7 @@ public sealed class LevelHazardRoomTests
         {
             Assert.True(h.Side != 0, $"{file}: {h.Path} stands on the centre line");
             Assert.True(h.InnerEdge >= LargeSquadReach + 0.3f, $"{file}: {h.Path} reaches {h.InnerEdge:0.##} from the centre line; a large squad cannot pass");
+            Assert.True(h.Leg == 0 || h.From >= AfterCorner, $"{file}: {h.Path} reaches {h.From:0.##} into leg {h.Leg}, while the squad is still coming out of the corner");
         }
         foreach (var a in reaches)
             foreach (var b in reaches)
