@@ -11,8 +11,15 @@ public sealed class LevelHazardRoomTests
     // The largest squad (six rings, its anchor held 3 from each wall) pressed to one side reaches this far past the centre line.
     private const float LargeSquadReach = SquadView.FormationReach - (SquadView.TrackWidth / 2 - 3f);
 
-    // Extra room between two hazards on opposite sides along the track.
-    private const float Gap = 1.5f;
+    // Room along the track between two hazards on opposite sides: the length of the largest squad,
+    // the run it makes while its anchor slides from one side's limit to the other's, and a unit
+    // for the stick to react.
+    private const float CrossRun = 2 * (SquadView.TrackWidth / 2 - 3f) / (SquadView.SlideSpeed / 60f) * SquadView.TravelSpeed;
+    private const float Gap = 2 * SquadView.FormationReach + CrossRun + 1f;
+
+    // A squad comes out of a corner's sweep about 14 units into the next leg; only then can it
+    // step aside, so a leg's first hazard reaches no nearer to its start than this.
+    private const float AfterCorner = 19f;
 
     private sealed record Reach(string Path, int Leg, float Side, float InnerEdge, float From, float To);
 
@@ -36,7 +43,7 @@ public sealed class LevelHazardRoomTests
                 float hang = P(prop, "arm", 3.2f) + 0.35f;
                 return new Reach(prop.Path, prop.At.Leg, side, across - 0.65f, along - hang, along + hang);
             case "mallet":
-                float arm = P(prop, "arm", 3.2f) + 0.5f;
+                float arm = P(prop, "arm", 3.2f) + 0.71f; // the corner of the square head as it sweeps
                 return new Reach(prop.Path, prop.At.Leg, side, across - arm, along - arm, along + arm);
             case "ironBall":
                 float r = P(prop, "size", 1.3f) * 0.5f;
@@ -56,7 +63,7 @@ public sealed class LevelHazardRoomTests
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void Every_hazard_leaves_a_side_free_and_opposite_hazards_take_turns(string file)
+    public void Every_hazard_leaves_a_side_free_stands_clear_of_corners_and_opposite_hazards_take_turns(string file)
     {
         var (level, _) = LevelLibrary.Load(Path.Combine(LevelLibrary.DefaultDirectory, file));
         var reaches = level.Props.Select(Of).OfType<Reach>().ToList();
@@ -64,6 +71,7 @@ public sealed class LevelHazardRoomTests
         {
             Assert.True(h.Side != 0, $"{file}: {h.Path} stands on the centre line");
             Assert.True(h.InnerEdge >= LargeSquadReach + 0.3f, $"{file}: {h.Path} reaches {h.InnerEdge:0.##} from the centre line; a large squad cannot pass");
+            Assert.True(h.Leg == 0 || h.From >= AfterCorner, $"{file}: {h.Path} reaches {h.From:0.##} into leg {h.Leg}, while the squad is still coming out of the corner");
         }
         foreach (var a in reaches)
             foreach (var b in reaches)
