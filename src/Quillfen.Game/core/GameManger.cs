@@ -1,3 +1,4 @@
+using System.Collections;
 using Quillfen.Engine;
 
 namespace Quillfen.Game;
@@ -105,7 +106,17 @@ public partial class GameManger : Component
         UIManger._instance?.MainPanel?.SetActive(true);
         LoadLevel();
         var host = PlanManager.Instance;
-        if (host.Exists()) host!.StartCoroutine(host.CaptureScreenshot2());
+        if (host.Exists()) host!.StartCoroutine(StartUpCapture(host));
+    }
+
+    // The home screen fills its labels and builds its squad over its first frames; the start-up
+    // picture waits for the squad (two seconds at the most), so a shared picture shows the whole screen.
+    private IEnumerator StartUpCapture(PlanManager host)
+    {
+        float giveUp = World.Time.unscaledTime + 2f;
+        while (TeammateList.Count == 0 && World.Time.unscaledTime < giveUp) yield return null;
+        yield return null; // the head count reads the squad in the frame after it is built
+        yield return host.CaptureScreenshot2();
     }
 
     public void LoadLevel() => LoadLevel(PlayeData.GetLevel());

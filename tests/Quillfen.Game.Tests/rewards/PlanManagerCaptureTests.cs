@@ -11,6 +11,11 @@ public sealed class PlanManagerCaptureTests : GameTestBase
         World.Services.Set<IScreenCapture>(capture);
         StartMain();
         var host = PlanManager.Instance!;
+        // The start-up picture waits for the home screen's squad, so it shows the screen whole.
+        Assert.Empty(GameManger._instance!.TeammateList);
+        Assert.Null(host.screenShot);
+        RunUntil(() => host.screenShot != null);
+        Assert.NotEmpty(GameManger._instance.TeammateList);
         var first = host.screenShot!;
         Assert.Equal((4, 2), (first.width, first.height));
         Assert.Equal(1, capture.Calls);

@@ -33,6 +33,7 @@ public sealed class RewardTestPanelTests : GameTestBase
         StartMain();
         var names = Panel!.GetComponentsInChildren<Button>().Select(b => b.name).ToArray();
         Assert.Equal(Test.States, names);
+        RunUntil(() => PlanManager.Instance!.screenShot != null); // the start-up picture
 
         // The capture button is the one whose effect shows without a popup: a new capture after the frame.
         int before = capture.Calls;
