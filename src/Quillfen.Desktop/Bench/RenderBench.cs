@@ -166,7 +166,7 @@ public static class RenderBench
         {
             var k = (b.Key.Mesh, b.Key.Detail);
             if (!perMesh.TryGetValue(k, out var list)) perMesh[k] = list = new List<Matrix4x4>();
-            for (int i = 0; i < b.Count; i++) list.Add(b.Transforms[i]);
+            for (int i = 0; i < b.Count; i++) list.Add(renderer.Queue.Placements.Grouped[b.Offset + i]);
         }
         var arrays = perMesh.Select(kv => (mesh: kv.Key, m: kv.Value.ToArray())).ToArray();
         var lighting = renderer.Lighting(camera, camera.transform.position);
