@@ -43,6 +43,9 @@ internal sealed class RigidGroups
     public RigidGroups()
     {
         for (int i = 0; i < SpareShells; i++) _shells.Push(new BakedShape());
+        // Every shape at every level up front: the first figure to need one must not build it in play.
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+            for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++) MeshOf(kind, d);
     }
 
     /// <summary>Parts drawn as part of a joined mesh this frame.</summary>
