@@ -130,8 +130,9 @@ internal sealed class RenderQueue
         // Solid shapes by their bounding sphere, as a figure's parts are chosen when they are joined
         // (a part must not change its mesh when its figure's look is joined); blended glows and
         // trails by the size of their curves, as they are soft at the edge and never joined.
-        int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? Settings.DetailFor(pixels) : 0;
-        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels) : 0;
+        var axes = AxisScales(world);
+        int detail = Settings.DetailForSolid(mr.mesh, pixels, axes);
+        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels, axes) : 0;
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
@@ -142,6 +143,10 @@ internal sealed class RenderQueue
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+
+    /// <summary>The scales along the matrix's three axes.</summary>
+    internal static Vector3 AxisScales(in Matrix4x4 m) =>
+        new(MathF.Sqrt(Row(m.M11, m.M12, m.M13)), MathF.Sqrt(Row(m.M21, m.M22, m.M23)), MathF.Sqrt(Row(m.M31, m.M32, m.M33)));
 
     /// <summary>The largest scale along the matrix's three axes.</summary>
     internal static float LargestScale(in Matrix4x4 m) =>

@@ -132,7 +132,7 @@ internal sealed class RigidGroups
             var ls = child.localScale;
             // By the part's bounding sphere, as the scene walk picks a part drawn on its own.
             float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
-            int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? queue.Settings.DetailFor(pixelsPerLocal * r) : 0;
+            int detail = queue.Settings.DetailForSolid(mr.mesh, pixelsPerLocal * r, Vector3.Abs(ls));
             _details[i] = detail;
             var mat = mr.materials[0];
             hash.Add((int)mr.mesh * 8 + detail);
