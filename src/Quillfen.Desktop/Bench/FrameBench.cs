@@ -19,7 +19,10 @@ namespace Quillfen.Desktop.Bench;
 /// frames, and over the frames that made no new object: steady play, without waves coming in or
 /// gates adding soldiers, nor the frames after, where the new objects start) and the gen-0 collections per second of play. Extra switches: "--bench-frames N", "--bench-level N",
 /// "--squads A,B,C", "--window WxH", "--lever NAME" (one of the renderer variants of
-/// "--bench render" instead of all switches on), "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
+/// "--bench render" instead of all switches on), "--levers A,B" (those variants taking turns in
+/// rounds of 20 frames through each squad's one fight, each with its own times, vertices and calls,
+/// so a lever is compared under the same fight and load; the allocation figures then include what
+/// switching costs, so prove steady play with one lever), "--save PREFIX" (a picture of each squad's last frame, PREFIX_N.png) and
 /// "--overlay" (the frame overlay shown, as F3 shows it in the game) and "--alloc-trace" (each timed
 /// frame that allocates, with its bytes, and the types allocated most, on standard error).
 /// </summary>
@@ -33,21 +36,22 @@ public static class FrameBench
         int[] squads = { 30, 130, 300 };
         string? picture = null;
         bool overlay = args.Contains("--overlay"), traceAllocations = args.Contains("--alloc-trace");
-        var lever = RenderBench.Variants()[^1];
+        var levers = new[] { RenderBench.Variants()[^1] };
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--bench-frames" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
             if (args[i] == "--bench-level" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= LevelLibrary.LevelCount) level = l;
             if (args[i] == "--save") picture = args[i + 1];
-            if (args[i] == "--lever")
+            if (args[i] is "--lever" or "--levers")
             {
-                var named = RenderBench.Variants().Where(v => v.Name == args[i + 1]).ToArray();
-                if (named.Length == 0)
+                var names = args[i + 1].Split(',');
+                var named = RenderBench.Variants().Where(v => names.Contains(v.Name)).ToArray();
+                if (named.Length != names.Length)
                 {
-                    Console.Error.WriteLine($"--lever takes one of: {string.Join(", ", RenderBench.Variants().Select(v => v.Name))}.");
+                    Console.Error.WriteLine($"{args[i]} takes {(args[i] == "--lever" ? "one" : "some, comma-separated,")} of: {string.Join(", ", RenderBench.Variants().Select(v => v.Name))}.");
                     return 2;
                 }
-                lever = named[0];
+                levers = args[i] == "--lever" ? named[..1] : named;
             }
             if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var ww) && int.TryParse(h, out var hh))
                 (width, height) = (Math.Max(ww, 100), Math.Max(hh, 100));
@@ -71,8 +75,8 @@ public static class FrameBench
         try
         {
             BenchOutput.Line("frame.level", level, "level");
-            Console.WriteLine($"frame.renderer: {lever.Name}");
-            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png", overlay, lever.Settings, traceAllocations);
+            Console.WriteLine($"frame.renderer: {string.Join(",", levers.Select(l => l.Name))}");
+            foreach (int squad in squads) Measure(squad, level, frames, font, picture == null ? null : $"{picture}_{squad}.png", overlay, levers, traceAllocations);
         }
         finally
         {
@@ -82,7 +86,9 @@ public static class FrameBench
         return 0;
     }
 
-    private static void Measure(int squad, int level, int frames, UiFont font, string? picture, bool showOverlay, RenderSettings renderer, bool traceAllocations)
+    private const int RoundFrames = 20, SettleFrames = 3;
+
+    private static void Measure(int squad, int level, int frames, UiFont font, string? picture, bool showOverlay, (string Name, RenderSettings Settings)[] levers, bool traceAllocations)
     {
         var world = new World(new SeededRandom(1));
         World.Current = world;
@@ -90,7 +96,7 @@ public static class FrameBench
         world.Log.Sink = line => { if (line.Level != DebugLog.Level.Info) Console.Error.WriteLine($"{line.Level}: {line.Text}"); };
         var options = new DesktopHostOptions { VSync = false, Paced = false };
         using var host = new DesktopHost(world, options);
-        host.Renderer.Settings.CopyFrom(renderer);
+        host.Renderer.Settings.CopyFrom(levers[0].Settings);
         using var ui = new UiRenderer(font);
         var overlay = new FrameOverlay(host, font) { Visible = showOverlay };
         host.BeforeFrame = overlay.Update;
@@ -110,6 +116,7 @@ public static class FrameBench
         using var trace = traceAllocations ? new AllocTrace() : null;
         trace?.Start();
         var split = new FrameSplit(frames);
+        var perLever = levers.Length > 1 ? levers.Select(_ => new FrameSplit(frames / levers.Length + RoundFrames)).ToArray() : null;
         long steadyBytes = 0;
         long largest = 0;
         int steadyFrames = 0, allocating = 0, steadyAllocating = 0;
@@ -121,9 +128,13 @@ public static class FrameBench
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             int o0 = world.ObjectCount;
             long made = world.AwakenedCount;
+            int turn = f / RoundFrames % levers.Length;
+            if (perLever != null && f % RoundFrames == 0) host.Renderer.Settings.CopyFrom(levers[turn].Settings);
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(Step);
-            split.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            split.Add(ms, host);
+            if (perLever != null && f % RoundFrames >= SettleFrames) perLever[turn].Add(ms, host);
             long da = GC.GetAllocatedBytesForCurrentThread() - a0;
             if (da > 0) allocating++;
             largest = Math.Max(largest, da);
@@ -157,6 +168,8 @@ public static class FrameBench
         BenchOutput.Line(prefix + ".objects", world.ObjectCount, "objects");
         fight.Report(prefix);
         split.Report(prefix);
+        if (perLever != null)
+            for (int v = 0; v < levers.Length; v++) perLever[v].Report($"{prefix}.lever.{levers[v].Name}");
         BenchOutput.Line(prefix + ".simulation.share", BenchOutput.Median(split.Simulation) / Math.Max(BenchOutput.Median(split.Total), 1e-9), "of the frame");
         BenchOutput.Line(prefix + ".alloc_per_frame", allocated / (double)measured, "bytes");
         BenchOutput.Line(prefix + ".alloc.frames_allocating", allocating, "frames");

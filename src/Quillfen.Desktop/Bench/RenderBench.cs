@@ -145,11 +145,16 @@ public static class RenderBench
             ("large_last", Only(s => s.LargeSurfaces = LargeSurfaceOrder.Last)),
             ("large_first", Only(s => s.LargeSurfaces = LargeSurfaceOrder.First)),
             ("blended_runs", Only(s => s.BlendedRuns = true)),
+            ("blended_runs_by_girth", Only(s => { s.BlendedRuns = true; s.ThreeDetailLevels = true; s.BlendedByGirth = true; })),
+            ("solids_by_girth", Only(s => s.SolidsByGirth = true)),
             ("bake", Only(s => s.BakeRigidParts = true)),
             ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
             ("all_but_detail", new RenderSettings { ThreeDetailLevels = false }),
             ("all_but_vertex_light", new RenderSettings { VertexLitFigures = false }),
             ("all_but_blended_runs", new RenderSettings { BlendedRuns = false }),
+            ("all_but_girth", new RenderSettings { BlendedByGirth = false, SolidsByGirth = false }),
+            ("all_but_blended_girth", new RenderSettings { BlendedByGirth = false }),
+            ("all_but_solid_girth", new RenderSettings { SolidsByGirth = false }),
             ("all_but_bake", new RenderSettings { BakeRigidParts = false }),
             ("all_large_in_scene_order", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.SceneOrder }),
             ("all_large_last", new RenderSettings { LargeSurfaces = LargeSurfaceOrder.Last }),
@@ -166,7 +171,7 @@ public static class RenderBench
         {
             var k = (b.Key.Mesh, b.Key.Detail);
             if (!perMesh.TryGetValue(k, out var list)) perMesh[k] = list = new List<Matrix4x4>();
-            for (int i = 0; i < b.Count; i++) list.Add(b.Transforms[i]);
+            for (int i = 0; i < b.Count; i++) list.Add(renderer.Queue.Placements.Grouped[b.Offset + i]);
         }
         var arrays = perMesh.Select(kv => (mesh: kv.Key, m: kv.Value.ToArray())).ToArray();
         var lighting = renderer.Lighting(camera, camera.transform.position);

@@ -8,16 +8,27 @@ namespace Quillfen.Desktop.Rendering;
 /// and eyes) joined into one mesh in their parent's space, each vertex carrying its part's colour
 /// and, in the tangent slot, its glow, so all figures of that look draw with one instanced call
 /// instead of one per part. The mesh is built in native memory (no managed garbage) and uploaded
-/// at its first draw, so the scene walk that finds it needs no GL.
+/// at its first draw, so the scene walk that finds it needs no GL. A freed one can be built again
+/// as another look, so joining a new look in play makes no managed garbage.
 /// </summary>
-internal sealed unsafe class BakedShape
+internal sealed unsafe class BakedShape : PlacedGroup
 {
     private Mesh _mesh;
-    private bool _uploaded, _freed;
+    private bool _uploaded, _freed = true;
 
-    public BakedShape(ulong key, int vertices, int triangles)
+    /// <summary>An empty one, to be built with <see cref="Build"/>.</summary>
+    public BakedShape() { }
+
+    public BakedShape(ulong key, int vertices, int triangles) => Build(key, vertices, triangles);
+
+    /// <summary>Frees what it held and makes room for a look of that many vertices and triangles.</summary>
+    public void Build(ulong key, int vertices, int triangles)
     {
+        Free();
+        _freed = _uploaded = false;
         Key = key;
+        Count = 0;
+        IdleFrames = 0;
         _mesh = new Mesh(vertices, triangles);
         _mesh.AllocVertices();
         _mesh.AllocNormals();
@@ -27,20 +38,10 @@ internal sealed unsafe class BakedShape
         _mesh.AllocIndices();
     }
 
-    public ulong Key { get; }
-
-    /// <summary>This frame's placements (raylib's layout), as a batch holds them.</summary>
-    public Matrix4x4[] Transforms = new Matrix4x4[16];
-    public int Count;
+    public ulong Key { get; private set; }
     public int IdleFrames;
 
     public int VertexCount => _mesh.VertexCount;
-
-    public void Add(in Matrix4x4 m)
-    {
-        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-        Transforms[Count++] = m;
-    }
 
     public void SetVertex(int i, Vector3 p, Vector3 n, Vector4 color, Vector3 glow)
     {

@@ -16,6 +16,9 @@ internal static class PrimitiveMeshBuilder
     /// <summary>True for the shapes whose segment count depends on the detail level.</summary>
     public static bool IsRound(PrimitiveMesh kind) => kind is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
 
+    /// <summary>True for the shapes round about their y axis and stretched along it: capsule, cylinder, cone.</summary>
+    public static bool IsRoundAboutY(PrimitiveMesh kind) => kind is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
+
     public static MeshData Build(PrimitiveMesh kind, int detail = 0)
     {
         var (slices, stacks) = Segments[Math.Clamp(detail, 0, DetailLevels - 1)];

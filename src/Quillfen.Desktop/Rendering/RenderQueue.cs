@@ -5,20 +5,25 @@ namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
 /// This frame's draw list, filled by walking the scene: opaque batches grouped by shape and
-/// material values, blended items, and blob shadows. Every array is kept between frames.
+/// material values, blended items, and blob shadows. Every array is kept between frames and sized
+/// from the start for a large fight (a few hundred figures and their shots), so a fight reaching a
+/// new peak does not grow them.
 /// </summary>
 internal sealed class RenderQueue
 {
     private static readonly Engine.Material DefaultMaterial = new(new Engine.Color(0.7f, 0.7f, 0.72f), "Default");
-    private readonly Dictionary<BatchKey, Batch> _byKey = new();
-    private readonly List<Batch> _all = new();
-    private readonly List<Batch> _spare = new();
+    private readonly Dictionary<BatchKey, Batch> _byKey = new(256);
+    private readonly List<Batch> _all = new(256);
+    private readonly List<Batch> _spare = new(256);
     private const int IdleFramesBeforeReuse = 30;
     private readonly List<Transform> _stack = new();
-    private TransparentItem[] _transparent = new TransparentItem[32];
-    private Matrix4x4[] _shadows = new Matrix4x4[64];
+    private TransparentItem[] _transparent = new TransparentItem[2048];
+    private Matrix4x4[] _shadows = new Matrix4x4[1024];
 
-    public readonly List<Batch> Active = new();
+    public readonly List<Batch> Active = new(256);
+
+    /// <summary>This frame's model matrices (raylib's layout) of the opaque batches, each batch a run of them.</summary>
+    public readonly GroupedPlacements Placements = new(4096);
     public int TransparentCount;
     public int ShadowCount;
     public int RendererCount;
@@ -86,6 +91,7 @@ internal sealed class RenderQueue
             if (b.Count > 0) { Active.Add(b); b.IdleFrames = 0; }
             else b.IdleFrames++;
         }
+        Placements.Group(Active);
         RetireIdleBatches();
     }
 
@@ -100,6 +106,7 @@ internal sealed class RenderQueue
     {
         for (int i = 0; i < Active.Count; i++) Active[i].Count = 0;
         Active.Clear();
+        Placements.Clear();
         TransparentCount = 0;
         ShadowCount = 0;
         RendererCount = 0;
@@ -123,8 +130,9 @@ internal sealed class RenderQueue
         // Solid shapes by their bounding sphere, as a figure's parts are chosen when they are joined
         // (a part must not change its mesh when its figure's look is joined); blended glows and
         // trails by the size of their curves, as they are soft at the edge and never joined.
-        int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? Settings.DetailFor(pixels) : 0;
-        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels) : 0;
+        var axes = AxisScales(world);
+        int detail = Settings.DetailForSolid(mr.mesh, pixels, axes);
+        int blendedDetail = Settings.BlendedRuns ? Settings.DetailForShape(mr.mesh, pixels, axes) : 0;
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
@@ -135,6 +143,10 @@ internal sealed class RenderQueue
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+
+    /// <summary>The scales along the matrix's three axes.</summary>
+    internal static Vector3 AxisScales(in Matrix4x4 m) =>
+        new(MathF.Sqrt(Row(m.M11, m.M12, m.M13)), MathF.Sqrt(Row(m.M21, m.M22, m.M23)), MathF.Sqrt(Row(m.M31, m.M32, m.M33)));
 
     /// <summary>The largest scale along the matrix's three axes.</summary>
     internal static float LargestScale(in Matrix4x4 m) =>
@@ -171,7 +183,7 @@ internal sealed class RenderQueue
             _byKey.Add(key, batch);
             _all.Add(batch);
         }
-        batch.Add(model);
+        Placements.Add(batch, model);
     }
 
     internal void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)

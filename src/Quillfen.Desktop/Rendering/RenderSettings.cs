@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Engine;
 
 namespace Quillfen.Desktop.Rendering;
@@ -44,6 +45,21 @@ public sealed class RenderSettings
     public bool BlendedRuns { get; set; } = true;
 
     /// <summary>
+    /// Blended capsules, cylinders and cones (a shot's trail, a thin streak) at the detail level of
+    /// their girth on screen rather than of their length: a trail a few pixels wide needs few
+    /// segments around, however long it is. Off, a stretched shape goes by its longest axis.
+    /// </summary>
+    public bool BlendedByGirth { get; set; } = true;
+
+    /// <summary>
+    /// Solid capsules, cylinders and cones (limbs, barrels) at the detail level of their bounding
+    /// sphere narrowed by how much thinner than long they are, the same whether a part is drawn alone
+    /// or joined into its figure: a long thin limb fills its sphere far less than its curves would
+    /// need. Off, by the bounding sphere alone.
+    /// </summary>
+    public bool SolidsByGirth { get; set; } = true;
+
+    /// <summary>
     /// A figure's parts that never move against each other joined into one mesh with its colours in
     /// its vertices, so each figure is a few instanced placements instead of one per part.
     /// </summary>
@@ -57,6 +73,8 @@ public sealed class RenderSettings
         VertexLitFigures = false,
         LargeSurfaces = LargeSurfaceOrder.SceneOrder,
         BlendedRuns = false,
+        BlendedByGirth = false,
+        SolidsByGirth = false,
         BakeRigidParts = false,
     };
 
@@ -68,6 +86,8 @@ public sealed class RenderSettings
         LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
         BlendedRuns = other.BlendedRuns;
+        BlendedByGirth = other.BlendedByGirth;
+        SolidsByGirth = other.SolidsByGirth;
         BakeRigidParts = other.BakeRigidParts;
     }
 
@@ -75,12 +95,36 @@ public sealed class RenderSettings
     /// Mesh detail level of a blended <paramref name="mesh"/> (a glow, a shot's trail) whose bounding
     /// sphere spans <paramref name="boundingPixels"/> canvas pixels of radius. With three levels the
     /// choice follows the size of the shape's curves (a capsule's caps, not its whole length); with
-    /// two, the bounding sphere.
+    /// two, the bounding sphere. <paramref name="axisScales"/> are the shape's scales along its own
+    /// x, y and z; with <see cref="BlendedByGirth"/> a shape round about its y axis goes by its girth.
     /// </summary>
-    public int DetailForShape(PrimitiveMesh mesh, float boundingPixels)
+    public int DetailForShape(PrimitiveMesh mesh, float boundingPixels, Vector3 axisScales)
     {
         if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
-        if (ThreeDetailLevels) boundingPixels *= PrimitiveMeshBuilder.RoundRadius(mesh) / PrimitiveMeshBuilder.BoundingRadius(mesh);
+        if (ThreeDetailLevels)
+        {
+            float largest = MathF.Max(MathF.Max(axisScales.X, axisScales.Y), axisScales.Z);
+            float girth = BlendedByGirth && PrimitiveMeshBuilder.IsRoundAboutY(mesh) && largest > 0f
+                ? MathF.Max(axisScales.X, axisScales.Z) / largest
+                : 1f;
+            boundingPixels *= girth * PrimitiveMeshBuilder.RoundRadius(mesh) / PrimitiveMeshBuilder.BoundingRadius(mesh);
+        }
+        return DetailFor(boundingPixels);
+    }
+
+    /// <summary>
+    /// Mesh detail level of a solid <paramref name="mesh"/> whose bounding sphere spans
+    /// <paramref name="boundingPixels"/> canvas pixels of radius, with its scales along its own axes.
+    /// </summary>
+    public int DetailForSolid(PrimitiveMesh mesh, float boundingPixels, Vector3 axisScales)
+    {
+        if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
+        if (SolidsByGirth && PrimitiveMeshBuilder.IsRoundAboutY(mesh))
+        {
+            float largest = MathF.Max(MathF.Max(axisScales.X, axisScales.Y), axisScales.Z);
+            if (largest > 0f)
+                boundingPixels *= MathF.Max(axisScales.X, axisScales.Z) / largest;
+        }
         return DetailFor(boundingPixels);
     }
 

@@ -12,15 +12,19 @@ namespace Quillfen.Desktop.Rendering;
 /// and where they sit (shape, detail, local pose, colour, glow), so every figure of one look shares
 /// it, and a part that moves, changes colour or is hidden simply makes another look. A look is
 /// joined once it has been met a few times (shared by several figures, or kept for a few frames),
-/// a few per frame; until then its parts are drawn one by one. Looks are kept, up to a few hundred.
+/// a few per frame; until then its parts are drawn one by one. Looks are kept, up to a few hundred;
+/// the tables and the looks' shells are made for that many up front, so a look joined in play
+/// makes no managed garbage.
 /// </summary>
 internal sealed class RigidGroups
 {
     private const int MaxBakesPerFrame = 8, IdleFramesBeforeRelease = 120, MinParts = 2, SightingsBeforeBake = 3, KeptLooks = 256;
-    private readonly Dictionary<ulong, BakedShape> _byKey = new();
-    private readonly Dictionary<ulong, int> _sightings = new();
+    private const int SpareShells = 64;
+    private readonly Dictionary<ulong, BakedShape> _byKey = new(KeptLooks * 2);
+    private readonly Dictionary<ulong, int> _sightings = new(2048);
     private int _frames;
-    private readonly List<BakedShape> _all = new();
+    private readonly List<BakedShape> _all = new(KeptLooks * 2);
+    private readonly Stack<BakedShape> _shells = new(KeptLooks);
     private readonly MeshData?[] _meshes = new MeshData?[Enum.GetValues<PrimitiveMesh>().Length * PrimitiveMeshBuilder.DetailLevels];
     private int[] _leaves = new int[16];
     private int[] _details = new int[16];
@@ -28,10 +32,21 @@ internal sealed class RigidGroups
     private int _bakes;
 
     /// <summary>Looks drawn this frame.</summary>
-    public readonly List<BakedShape> Active = new();
+    public readonly List<BakedShape> Active = new(KeptLooks);
 
     /// <summary>Looks let go this frame, for the renderer to free on the GPU.</summary>
-    public readonly List<BakedShape> Released = new();
+    public readonly List<BakedShape> Released = new(KeptLooks);
+
+    /// <summary>This frame's placements of the looks (raylib's layout), each look a run of them.</summary>
+    public readonly GroupedPlacements Placements = new(2048);
+
+    public RigidGroups()
+    {
+        for (int i = 0; i < SpareShells; i++) _shells.Push(new BakedShape());
+        // Every shape at every level up front: the first figure to need one must not build it in play.
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+            for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++) MeshOf(kind, d);
+    }
 
     /// <summary>Parts drawn as part of a joined mesh this frame.</summary>
     public int PartCount;
@@ -40,6 +55,9 @@ internal sealed class RigidGroups
     {
         for (int i = 0; i < Active.Count; i++) Active[i].Count = 0;
         Active.Clear();
+        Placements.Clear();
+        // Those let go last frame have been freed by the renderer since: their shells take new looks.
+        for (int i = 0; i < Released.Count; i++) _shells.Push(Released[i]);
         Released.Clear();
         PartCount = 0;
         _bakes = 0;
@@ -52,6 +70,7 @@ internal sealed class RigidGroups
     // make garbage); only past that many are the long-unused ones let go.
     public void EndFrame()
     {
+        Placements.Group(Active);
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             var shape = _all[i];
@@ -113,7 +132,7 @@ internal sealed class RigidGroups
             var ls = child.localScale;
             // By the part's bounding sphere, as the scene walk picks a part drawn on its own.
             float r = MathF.Max(MathF.Max(MathF.Abs(ls.X), MathF.Abs(ls.Y)), MathF.Abs(ls.Z)) * PrimitiveMeshBuilder.BoundingRadius(mr.mesh);
-            int detail = PrimitiveMeshBuilder.IsRound(mr.mesh) ? queue.Settings.DetailFor(pixelsPerLocal * r) : 0;
+            int detail = queue.Settings.DetailForSolid(mr.mesh, pixelsPerLocal * r, Vector3.Abs(ls));
             _details[i] = detail;
             var mat = mr.materials[0];
             hash.Add((int)mr.mesh * 8 + detail);
@@ -150,7 +169,7 @@ internal sealed class RigidGroups
             return n;
         }
         if (shape.Count == 0) Active.Add(shape);
-        shape.Add(Matrix4x4.Transpose(world));
+        Placements.Add(shape, Matrix4x4.Transpose(world));
         PartCount += n;
         return n;
     }
@@ -177,7 +196,8 @@ internal sealed class RigidGroups
             vertices += data.VertexCount;
             indices += data.Indices.Count;
         }
-        var shape = new BakedShape(key, vertices, indices / 3);
+        var shape = _shells.Count > 0 ? _shells.Pop() : new BakedShape();
+        shape.Build(key, vertices, indices / 3);
         int v = 0, t = 0;
         for (int i = 0; i < n; i++)
         {

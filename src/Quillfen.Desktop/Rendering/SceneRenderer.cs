@@ -208,7 +208,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var shadow = Instancing ? _shadowInstanced : _shadowPlain;
             shadow.SetFrame(lighting);
             Rlgl.DisableDepthMask();
-            DrawMany(_meshes.ShadowQuad, shadow, queue.Shadows, queue.ShadowCount);
+            DrawMany(_meshes.ShadowQuad, shadow, queue.Shadows, 0, queue.ShadowCount);
             Rlgl.EnableDepthMask();
         }
 
@@ -249,14 +249,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 runs.SetSurface(first.Color, first.Emission);
                 if (_runTransforms.Length < end - i) _runTransforms = new Matrix4x4[Math.Max(end - i, _runTransforms.Length * 2)];
                 for (int k = i; k < end; k++) _runTransforms[k - i] = items[k].Transform;
-                DrawMany(mesh, runs, _runTransforms, end - i);
+                DrawMany(mesh, runs, _runTransforms, 0, end - i);
             }
             if (first.Mirrored) Rlgl.SetCullFace(CullBack);
             i = end;
         }
     }
 
-    private Matrix4x4[] _runTransforms = new Matrix4x4[64];
+    private Matrix4x4[] _runTransforms = new Matrix4x4[1024];
 
     private void DrawBaked(RenderQueue queue, ShaderProgram program)
     {
@@ -264,7 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < active.Count; i++)
         {
             var shape = active[i];
-            DrawMany(shape.Upload(), program, shape.Transforms, shape.Count);
+            DrawMany(shape.Upload(), program, queue.Rigid.Placements.Grouped, shape.Offset, shape.Count);
         }
     }
 
@@ -279,18 +279,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             var program = key.Large ? large : figures;
             program.SetSurface(key.Color, key.Emission);
             if (key.Mirrored) Rlgl.SetCullFace(CullFront);
-            DrawMany(_meshes[key.Mesh, key.Detail], program, batch.Transforms, batch.Count);
+            DrawMany(_meshes[key.Mesh, key.Detail], program, queue.Placements.Grouped, batch.Offset, batch.Count);
             if (key.Mirrored) Rlgl.SetCullFace(CullBack);
         }
     }
 
     // Instanced programs draw in runs that end where the flush budget runs out, so the flush comes on time.
-    private void DrawMany(Mesh mesh, ShaderProgram program, Matrix4x4[] transforms, int count)
+    private void DrawMany(Mesh mesh, ShaderProgram program, Matrix4x4[] transforms, int first, int count)
     {
         if (count == 0) return;
         if (!program.Instanced)
         {
-            for (int i = 0; i < count; i++)
+            for (int i = first; i < first + count; i++)
             {
                 Raylib.DrawMesh(mesh, program.Material, transforms[i]);
                 Counted(mesh, 1);
@@ -299,7 +299,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         int budget = Settings.FlushEveryVertices;
         int verts = Math.Max(mesh.VertexCount, 1);
-        fixed (Matrix4x4* p = transforms)
+        fixed (Matrix4x4* p = &transforms[first])
             for (int done = 0; done < count;)
             {
                 int n = count - done;

@@ -21,10 +21,12 @@ internal sealed class ContactTracker
         public ContactKind Kind;
     }
 
-    private Pair[] _pairs = new Pair[256];
+    // Room for the touching pairs of the largest squad's fight from the start (the shots in a crowd
+    // of enemies, the soldiers on the track's triggers), so a fight reaching its peak grows nothing.
+    private Pair[] _pairs = new Pair[2048];
     private int _count;
-    private int[] _index = new int[512]; // entry + 1, or 0 for an empty cell
-    private int _shift = 64 - 9;
+    private int[] _index = new int[4096]; // entry + 1, or 0 for an empty cell
+    private int _shift = 64 - 12;
     private int _step;
 
     public int Count => _count;

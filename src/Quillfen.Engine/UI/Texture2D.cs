@@ -31,23 +31,32 @@ public sealed class Texture2D
     /// </summary>
     public static Texture2D FromRgb(int width, int height, byte[] rgb, bool rowsFromTop, string name = "Capture")
     {
+        var t = new Texture2D(width, height, name);
+        t.SetRgb(rgb, rowsFromTop);
+        return t;
+    }
+
+    /// <summary>
+    /// Replaces every pixel with 24-bit RGB bytes of this texture's size, opaque, and applies them
+    /// (as <see cref="FromRgb"/> builds a texture, without a new one).
+    /// </summary>
+    public void SetRgb(byte[] rgb, bool rowsFromTop)
+    {
         ArgumentNullException.ThrowIfNull(rgb);
         if (rgb.Length != width * height * 3)
             throw new ArgumentException($"A {width} x {height} RGB picture needs {width * height * 3} bytes, got {rgb.Length}.", nameof(rgb));
-        var t = new Texture2D(width, height, name);
         for (int y = 0; y < height; y++)
         {
             int src = (rowsFromTop ? height - 1 - y : y) * width * 3, dst = y * width * 4;
             for (int x = 0; x < width; x++, src += 3, dst += 4)
             {
-                t.pixels[dst] = rgb[src];
-                t.pixels[dst + 1] = rgb[src + 1];
-                t.pixels[dst + 2] = rgb[src + 2];
-                t.pixels[dst + 3] = 255;
+                pixels[dst] = rgb[src];
+                pixels[dst + 1] = rgb[src + 1];
+                pixels[dst + 2] = rgb[src + 2];
+                pixels[dst + 3] = 255;
             }
         }
-        t.Apply();
-        return t;
+        Apply();
     }
 
     public Color GetPixel(int x, int y)

@@ -26,6 +26,12 @@ public partial class PlanManager : Component
     public GameOnline? _GameOnline;
     public Texture2D? screenShot;
 
+    // The capture's read-back and a spare picture, filled by the next capture of the same size while
+    // the picture it replaces becomes the spare: the share picture taken after each gate makes no
+    // garbage. The first capture of a size makes the spare too, so none is made in play.
+    private CapturedImage? _captured;
+    private Texture2D? _replacedShot;
+
     public override void Awake()
     {
         WorldState.Of(World).PlanManager = this;
@@ -53,12 +59,16 @@ public partial class PlanManager : Component
     {
         yield return WaitForEndOfFrame.Instance;
         // Without a window (headless runs) there is nothing drawn to read.
-        var image = World.Services.Get<IScreenCapture>()?.Capture();
+        var image = World.Services.Get<IScreenCapture>()?.Capture(_captured);
         if (image == null) yield break;
-        var texture = Texture2D.FromRgb(image.Width, image.Height, image.Rgb, rowsFromTop: true, name: "screenShot");
-        texture.Apply();
+        _captured = image;
+        var texture = Fits(_replacedShot, image) ? _replacedShot! : new Texture2D(image.Width, image.Height, "screenShot");
+        texture.SetRgb(image.Rgb, rowsFromTop: true);
+        _replacedShot = Fits(screenShot, image) ? screenShot : new Texture2D(image.Width, image.Height, "screenShot");
         screenShot = texture;
     }
+
+    private static bool Fits(Texture2D? picture, CapturedImage image) => picture != null && picture.width == image.Width && picture.height == image.Height;
 
     private static void Hide(Component? popup)
     {

@@ -108,6 +108,38 @@ public class RenderQueueTests
         Assert.Equal(detail, _queue.Transparent[0].Detail);
     }
 
+    // A thin streak (a shot's trail, a limb) five times longer than wide: with the girth switches it
+    // drops to a coarser mesh, the one its width needs, at every distance; a ball stretched the same
+    // way keeps its level.
+    [Theory]
+    [InlineData(PrimitiveMesh.Capsule, true, true)]
+    [InlineData(PrimitiveMesh.Capsule, false, true)]
+    [InlineData(PrimitiveMesh.Cylinder, false, true)]
+    [InlineData(PrimitiveMesh.Cone, true, true)]
+    [InlineData(PrimitiveMesh.Sphere, true, false)]
+    [InlineData(PrimitiveMesh.Sphere, false, false)]
+    public void Collect_ThinShapes_GoByTheirGirthWithTheSwitchOn(PrimitiveMesh mesh, bool blended, bool coarser)
+    {
+        var settings = _queue.Settings;
+        settings.ThreeDetailLevels = settings.BlendedRuns = true;
+        var streak = Add(new Vector3(0, 0, 30f), new Material(Color.white) { alpha = blended ? 0.5f : 1f }, mesh);
+        streak.transform.localScale = new Vector3(0.6f, 3f, 0.6f);
+        int Detail(bool byGirth, float distance)
+        {
+            settings.BlendedByGirth = settings.SolidsByGirth = byGirth;
+            streak.transform.position = new Vector3(0, 0, distance);
+            _queue.Collect(_world, _camera);
+            return blended ? _queue.Transparent[0].Detail : Assert.Single(_queue.Active).Key.Detail;
+        }
+        foreach (float distance in new[] { 45f, 90f })
+        {
+            int full = Detail(false, distance), girth = Detail(true, distance);
+            if (coarser) Assert.True(girth > full || girth == 4, $"{mesh} at {distance}: level {girth} by girth, {full} without");
+            else Assert.Equal(full, girth);
+        }
+        Assert.True(Detail(true, 45f) > Detail(false, 45f) == coarser);
+    }
+
     [Fact]
     public void Collect_LargeSurfaces_GetBatchesOfTheirOwn()
     {

@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "bake", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -65,6 +65,8 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "large last": settings.LargeSurfaces = LargeSurfaceOrder.Last; break;
             case "large first": settings.LargeSurfaces = LargeSurfaceOrder.First; break;
             case "blended runs": settings.BlendedRuns = true; break;
+            case "girth": settings.BlendedRuns = settings.ThreeDetailLevels = settings.BlendedByGirth = true; break;
+            case "solid girth": settings.SolidsByGirth = true; break;
             case "bake": settings.BakeRigidParts = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
