@@ -35,6 +35,7 @@ public sealed class PlanManagerCaptureTests : GameTestBase
         World.Services.Set<IScreenCapture>(capture);
         StartMain();
         var host = PlanManager.Instance!;
+        RunUntil(() => host.screenShot != null); // the start-up picture
         var first = host.screenShot!;
 
         capture.Red = 10;
