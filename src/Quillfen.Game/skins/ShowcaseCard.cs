@@ -5,8 +5,7 @@ namespace Quillfen.Game;
 
 /// <summary>
 /// The backdrop of the showcase: a card with a glow where the new skin stands, its name and the
-/// button that puts it away. The model turns there on the showcase's stage; a flat picture of every
-/// skin stands in when no stage is there.
+/// button that puts it away. The model turns there on the showcase's stage.
 /// </summary>
 internal static class ShowcaseCard
 {
@@ -35,29 +34,10 @@ internal static class ShowcaseCard
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 40;
         backdrop.SkinName = name;
-        Pictures(card, backdrop);
         ShowcaseStage.AddView(card, "Stage", ViewSize, new Vector2(0f, StandY));
         LangLabel.MainButton(card, "CloseExhibition", Palette.Go, "太棒了", "Great!", 64, new Vector2(0.5f, 0.5f),
             new Vector2(520f, 150f), new Vector2(0f, -500f), draw.OnCloseExhibitionBg).gameObject.AddComponent<CloseControl>();
         bg.gameObject.SetActive(false);
         return bg.gameObject;
-    }
-
-    private static void Pictures(Transform card, ShowcaseBackdrop backdrop)
-    {
-        var holder = Ui.Node(card, "Pictures", size: new Vector2(300f, 220f), position: new Vector2(0f, StandY));
-        holder.transform.localScale = new Vector3(2.4f, 2.4f, 1f);
-        for (int id = 0; id < SoldiersWeapons.Count; id++)
-            backdrop.WeaponPictures.Add(Picture(holder.transform, "Weapon" + id, stage => WeaponPictures.Draw(stage, id)));
-        for (int id = 0; id < Soldiers.SkinCount; id++)
-            backdrop.CharacterPictures.Add(Picture(holder.transform, "Character" + id, stage => CharacterPortraits.Draw(stage, id)));
-    }
-
-    private static GameObject Picture(Transform holder, string name, Action<Transform> draw)
-    {
-        var picture = Ui.Node(holder, name, size: new Vector2(300f, 220f)).transform;
-        draw(picture);
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
     }
 }

@@ -12,10 +12,9 @@ internal static class SkinShowcase
     public static void Open(int type, int id)
     {
         UIManger._instance?.Exhibition?.SetActive(true);
-        var stage = ExhibitionMode._instance;
-        stage?.OnExhibition(type, id - 1);
+        ExhibitionMode._instance?.OnExhibition(type, id - 1);
         if (RotaryTablePanel._instance?.ExhibitionBg is not { } backdrop) return;
         backdrop.SetActive(true);
-        backdrop.GetComponent<ShowcaseBackdrop>()?.Show(type, id, onStage: stage != null);
+        backdrop.GetComponent<ShowcaseBackdrop>()?.Show(type, id);
     }
 }

@@ -70,7 +70,7 @@ public sealed class CharacterSkinTests : SkinPanelTestBase
         Assert.True(HaloOn(CharacterTile(2)));
         Assert.True(Ui.Exhibition!.activeSelf && Draw.ExhibitionBg!.activeSelf);
         Assert.Equal("Blaze", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Engine.Text>()!.text);
-        Assert.False(Draw.ExhibitionBg.transform.Find("Card/Pictures/Character2")!.gameObject.activeSelf); // the stage stands there instead
+        Assert.Null(Draw.ExhibitionBg.transform.Find("Card/Pictures")); // no flat picture: the stage stands there
         Assert.True(ExhibitionMode._instance!.Character[1]!.gameObject.activeInHierarchy);
         Assert.All(SquadSkins(), s => Assert.Equal(2, s));
     }

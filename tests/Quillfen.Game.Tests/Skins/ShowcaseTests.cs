@@ -94,7 +94,7 @@ public sealed class ShowcaseTests : GameTestBase
         var card = RotaryTablePanel._instance!.ExhibitionBg!;
         Assert.True(card.activeSelf);
         Assert.Equal("Mystic", card.transform.Find("Card/SkinName")!.GetComponent<Text>()!.text);
-        Assert.False(card.transform.Find("Card/Pictures/Character3")!.gameObject.activeSelf); // the model stands there instead
+        Assert.Null(card.transform.Find("Card/Pictures")); // no flat picture: the model stands there
 
         Assert.True(UiRaycaster.Click(card.transform.Find("Card/CloseExhibition")!.GetComponent<Button>()!));
         Assert.False(ui.Exhibition!.activeSelf);

@@ -109,7 +109,7 @@ public sealed class WeaponSkinTests : SkinPanelTestBase
         Assert.True(Ui.Exhibition!.activeSelf);
         Assert.True(Draw.ExhibitionBg!.activeSelf);
         Assert.Equal("Bazooka", Draw.ExhibitionBg.transform.Find("Card/SkinName")!.GetComponent<Text>()!.text);
-        Assert.False(Draw.ExhibitionBg.transform.Find("Card/Pictures/Weapon3")!.gameObject.activeSelf); // the stage stands there instead
+        Assert.Null(Draw.ExhibitionBg.transform.Find("Card/Pictures")); // no flat picture: the stage stands there
         Assert.True(ExhibitionMode._instance!.Weapon[2]!.gameObject.activeInHierarchy);
 
         Advance(1.2f); // the soldiers put the old weapon away and take the new one
