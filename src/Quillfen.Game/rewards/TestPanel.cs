@@ -10,11 +10,8 @@ namespace Quillfen.Game;
 /// </summary>
 public static class TestPanel
 {
-    private static readonly (string Chinese, string English)[] Labels =
-    {
-        ("在线", "Online"), ("推荐", "Recommend"), ("签到", "Sign-in"), ("转盘", "Wheel"),
-        ("截屏", "Capture"), ("分享", "Share"), ("翻牌", "Card flop"), ("宝箱", "Treasure"),
-    };
+    // The English beside each popup name of Test.States, in the same order; the name is the Chinese label.
+    private static readonly string[] English = { "Online", "Recommend", "Sign-in", "Wheel", "Capture", "Share", "Card flop", "Treasure" };
 
     private static readonly Vector2 ButtonSize = new(236f, 150f);
 
@@ -33,11 +30,10 @@ public static class TestPanel
             size: new Vector2(900f, 80f), position: new Vector2(0f, -50f)).fontStyle = FontStyle.Bold;
         for (int i = 0; i < Test.States.Length; i++)
         {
-            string state = Test.States[i];
-            var (chinese, english) = Labels[i];
+            string state = Test.States[i], english = English[i];
             var at = new Vector2(-378f + (i % 4) * 252f, 40f - (i / 4) * 170f);
             var button = Ui.Button(panel.transform, state, Sprite.RoundedRect(36f), Palette.Sky, "", 40, size: ButtonSize, position: at);
-            LangLabel.Translate(button.transform.Find("Text")!.GetComponent<Text>()!, chinese, english + "\n" + chinese);
+            LangLabel.Translate(button.transform.Find("Text")!.GetComponent<Text>()!, state, english + "\n" + state);
             button.onClick.AddListener(() => test.Show(state));
         }
         return panel.gameObject;
