@@ -146,12 +146,9 @@ public sealed class SoakRun
     {
         var plans = PlanManager.Instance;
         if (plans == null) return false;
-        if (Showing(plans._EnterExtend)) Press(plans._EnterExtend!.gameObject, "Card/ButtonBack", PopupFrames);
-        else if (Showing(plans._Flop))
-            Press(plans._Flop!.gameObject, plans._Flop.getNum > 0 ? "Card/ButtonNext" : "Card/ButtonObject/0", PopupFrames);
-        else if (Showing(plans._RewardBox))
-            Press(plans._RewardBox!.gameObject, plans._RewardBox.OpenSum > 0 ? "Card/ButtonBack" : "Card/ContentObject/0", PopupFrames);
-        else return false;
+        Component? popup = Showing(plans._EnterExtend) ? plans._EnterExtend : Showing(plans._Flop) ? plans._Flop : Showing(plans._RewardBox) ? plans._RewardBox : null;
+        if (popup == null) return false;
+        PressPopup(popup.gameObject);
         return true;
     }
 
@@ -174,10 +171,6 @@ public sealed class SoakRun
         }
     }
 
-    // The reward popups' buttons a player goes through, in this order: take the day's reward or the
-    // free spin (a spin runs with every button hidden), then close.
-    private static readonly string[] PopupButtons = ["Card/ButtonGet", "Card/ButtonLuck", "Card/ButtonClose", "Card/ButtonTomorrow", "Card/ButtonBack"];
-
     private static GameObject? RewardPopup()
     {
         var host = PlanManager.Instance;
@@ -187,14 +180,10 @@ public sealed class SoakRun
         return null;
     }
 
+    // The day's reward or the free spin taken (a spin runs with every button hidden), then closed.
     private void PressPopup(GameObject popup)
     {
-        foreach (var path in PopupButtons)
-            if (popup.transform.Find(path) is { } button && button.gameObject.activeInHierarchy)
-            {
-                Press(popup, path, PopupFrames);
-                return;
-            }
+        if (PlanManager.Instance is { } host && RewardPopups.NextPath(host, popup) is { } path) Press(popup, path, PopupFrames);
     }
 
     // A soldier that touches a hazard leaves the squad, frees its slot and goes.
