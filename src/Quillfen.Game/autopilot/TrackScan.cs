@@ -18,9 +18,6 @@ internal sealed partial class TrackScan
     /// <summary>Seconds a gun-array shot flies, and a margin past the last volley.</summary>
     public const float ShotLife = 1.2f;
 
-    // Damage per shot by weapon id (rifle, electromagnetic gun, grenade, bazooka, darts).
-    private static readonly float[] WeaponPower = { 1f, 4f, 4f, 3f, 2f };
-
     private struct Swept
     {
         public Vector3 A, B;
@@ -163,7 +160,7 @@ internal sealed partial class TrackScan
         return along > -reach - 6f && along < ahead + reach;
     }
 
-    private static float Power(int weapon) => weapon >= 0 && weapon < WeaponPower.Length ? WeaponPower[weapon] : 1f;
+    private static float Power(int weapon) => BulletController.WeaponDamage(weapon) ?? 1f;
 
     private static void AddIfNear(in TrackFrame frame, float ahead, in Swept s, Vector3 velocity, float delay, List<Footprint> hazards)
     {

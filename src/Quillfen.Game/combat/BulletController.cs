@@ -44,16 +44,20 @@ public class BulletController : Component, IControl
     /// <summary>Damage by spawn type; an unknown type keeps the value it had.</summary>
     public void Damage()
     {
-        switch (BulletType)
-        {
-            case 0: AttackNum = 1f; break;
-            case 1: AttackNum = 4f; break;
-            case 2: AttackNum = 4f; break;
-            case 3: AttackNum = 3f; break;
-            case 4: AttackNum = 2f; break;
-            case PoolControl.GunArrayType: AttackNum = 20f; break;
-        }
+        if (WeaponDamage(BulletType) is { } weapon) AttackNum = weapon;
+        else if (BulletType == PoolControl.GunArrayType) AttackNum = 20f;
     }
+
+    /// <summary>Damage of one shot of weapon <paramref name="type"/> (rifle, electromagnetic gun, grenade, bazooka, darts); null for any other type.</summary>
+    public static float? WeaponDamage(int type) => type switch
+    {
+        0 => 1f,
+        1 => 4f,
+        2 => 4f,
+        3 => 3f,
+        4 => 2f,
+        _ => null,
+    };
 
     public void DeleteSelf() => PoolControl.Of(World).UnSpwan(gameObject);
 
