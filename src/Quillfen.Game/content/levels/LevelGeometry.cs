@@ -88,16 +88,25 @@ public sealed class LevelGeometry
     }
 
     /// <summary>Whether a point lies on some leg's floor, at most <paramref name="halfWidth"/> from its centre line.</summary>
-    public bool OnFloor(Vector3 p, float halfWidth)
+    public bool OnFloor(Vector3 p, float halfWidth) => DistanceFromFloor(p, halfWidth) == 0f;
+
+    /// <summary>
+    /// Distance in x and z from a point to the nearest leg's floor, a leg reaching <paramref name="halfWidth"/>
+    /// either side of its centre line and past its ends (0 on it).
+    /// </summary>
+    public float DistanceFromFloor(Vector3 p, float halfWidth)
     {
+        float best = float.MaxValue;
         for (int k = 0; k < LegCount; k++)
         {
             var local = p - _starts[k];
             float along = Vector3.Dot(local, _dirs[k]);
             float across = Vector3.Dot(local, RightOf(k));
-            if (along >= -halfWidth && along <= _lengths[k] + halfWidth && MathF.Abs(across) <= halfWidth) return true;
+            float da = MathF.Max(0, MathF.Max(-halfWidth - along, along - _lengths[k] - halfWidth));
+            float dc = MathF.Max(0, MathF.Abs(across) - halfWidth);
+            best = MathF.Min(best, MathF.Sqrt(da * da + dc * dc));
         }
-        return false;
+        return best;
     }
 
     public bool Knows(LevelFile.Place place) => !place.OnLeg || place.Leg < LegCount;

@@ -39,20 +39,7 @@ public sealed class SceneryGround
     public float HalfWidth => _half;
 
     /// <summary>Distance in x and z from a point to the nearest floor of the track (0 on it).</summary>
-    public float FromFloor(Vector3 p)
-    {
-        float best = float.MaxValue;
-        for (int k = 0; k < _geo.LegCount; k++)
-        {
-            var local = p - _geo.StartOf(k);
-            float along = Vector3.Dot(local, _geo.DirectionOf(k));
-            float across = Vector3.Dot(local, _geo.RightOf(k));
-            float da = MathF.Max(0, MathF.Max(-_half - along, along - _geo.LengthOf(k) - _half));
-            float dc = MathF.Max(0, MathF.Abs(across) - _half);
-            best = MathF.Min(best, MathF.Sqrt(da * da + dc * dc));
-        }
-        return best;
-    }
+    public float FromFloor(Vector3 p) => _geo.DistanceFromFloor(p, _half);
 
     /// <summary>Whether a point lies within <paramref name="room"/> of a corner or of the last leg's end.</summary>
     public bool NearCorner(Vector3 p, float room)
