@@ -107,7 +107,7 @@ public static class FrameBench
         };
         string prefix = $"frame.squad_{squad}";
         var fight = new FightWatch();
-        if (!StartPlay(host, world, level, squad, fight))
+        if (!StartPlay(host, world, level, squad))
         {
             Console.Error.WriteLine($"{prefix}: the level did not start (squad {GameManger._instance?.TeammateList.Count ?? 0} of {squad}).");
             return;
@@ -183,12 +183,10 @@ public static class FrameBench
 
     // The game's own level start (as "--scenario run-level" plays it): the squad is built, play
     // starts, and the warm-up runs the squad up to its first wave, so the timed frames are the fight.
-    private static bool StartPlay(DesktopHost host, World world, int level, int squad, FightWatch fight)
+    private static bool StartPlay(DesktopHost host, World world, int level, int squad)
     {
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
-        GameManger._instance!.PlayLevel(level, squad);
-        var game = GameManger._instance;
+        GameContent.BootAtLevel(world, level, squad);
+        var game = GameManger._instance!;
         for (int f = 0; f < 20 * squad + 1200 && !game.IsPlaying; f++) host.RunFrame(Step);
         if (!game.IsPlaying) return false;
         // Let the JIT settle and the pools fill before anything is timed: play on until the first

@@ -42,10 +42,8 @@ public static class PacingBench
         using var font = UiFont.Load(line => Console.Error.WriteLine(line));
         using var ui = new UiRenderer(font);
         host.DrawUi = canvas => ui.Draw(world, canvas.Bounds);
-        GameContent.Register(world);
-        world.Scenes.LoadNow(MainScene.Name);
+        GameContent.BootAtLevel(world, 1, squad);
         var game = GameManger._instance!;
-        game.PlayLevel(1, squad);
         for (int f = 0; f < 20 * squad + 1200 && !game.IsPlaying; f++) host.RunFrame();
         // The pacer decides in its first seconds whether vsync holds; the JIT settles meanwhile.
         for (int f = 0; f < 120; f++) host.RunFrame();

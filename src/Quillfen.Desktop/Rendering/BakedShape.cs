@@ -19,8 +19,6 @@ internal sealed unsafe class BakedShape : PlacedGroup
     /// <summary>An empty one, to be built with <see cref="Build"/>.</summary>
     public BakedShape() { }
 
-    public BakedShape(ulong key, int vertices, int triangles) => Build(key, vertices, triangles);
-
     /// <summary>Frees what it held and makes room for a look of that many vertices and triangles.</summary>
     public void Build(ulong key, int vertices, int triangles)
     {
@@ -40,8 +38,6 @@ internal sealed unsafe class BakedShape : PlacedGroup
 
     public ulong Key { get; private set; }
     public int IdleFrames;
-
-    public int VertexCount => _mesh.VertexCount;
 
     public void SetVertex(int i, Vector3 p, Vector3 n, Vector4 color, Vector3 glow)
     {

@@ -12,8 +12,6 @@ internal sealed unsafe class GlDepthClear
     private const uint DepthBufferBit = 0x100;
     private readonly delegate* unmanaged<uint, void> _clear = (delegate* unmanaged<uint, void>)GlEntry.Find("glClear");
 
-    public bool Available => _clear != null;
-
     public void Run()
     {
         Rlgl.DrawRenderBatchActive();
