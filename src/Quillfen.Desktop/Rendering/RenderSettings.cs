@@ -103,10 +103,7 @@ public sealed class RenderSettings
         if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
         if (ThreeDetailLevels)
         {
-            float largest = MathF.Max(MathF.Max(axisScales.X, axisScales.Y), axisScales.Z);
-            float girth = BlendedByGirth && PrimitiveMeshBuilder.IsRoundAboutY(mesh) && largest > 0f
-                ? MathF.Max(axisScales.X, axisScales.Z) / largest
-                : 1f;
+            float girth = BlendedByGirth ? Girth(mesh, axisScales) : 1f;
             boundingPixels *= girth * PrimitiveMeshBuilder.RoundRadius(mesh) / PrimitiveMeshBuilder.BoundingRadius(mesh);
         }
         return DetailFor(boundingPixels);
@@ -119,13 +116,16 @@ public sealed class RenderSettings
     public int DetailForSolid(PrimitiveMesh mesh, float boundingPixels, Vector3 axisScales)
     {
         if (!PrimitiveMeshBuilder.IsRound(mesh)) return 0;
-        if (SolidsByGirth && PrimitiveMeshBuilder.IsRoundAboutY(mesh))
-        {
-            float largest = MathF.Max(MathF.Max(axisScales.X, axisScales.Y), axisScales.Z);
-            if (largest > 0f)
-                boundingPixels *= MathF.Max(axisScales.X, axisScales.Z) / largest;
-        }
+        if (SolidsByGirth) boundingPixels *= Girth(mesh, axisScales);
         return DetailFor(boundingPixels);
+    }
+
+    // How thin a shape round about its y axis is: its width over its largest scale (1 for any other shape).
+    private static float Girth(PrimitiveMesh mesh, Vector3 axisScales)
+    {
+        if (!PrimitiveMeshBuilder.IsRoundAboutY(mesh)) return 1f;
+        float largest = MathF.Max(MathF.Max(axisScales.X, axisScales.Y), axisScales.Z);
+        return largest > 0f ? MathF.Max(axisScales.X, axisScales.Z) / largest : 1f;
     }
 
     /// <summary>Mesh detail level of a round shape whose curves span <paramref name="pixels"/> canvas pixels of radius.</summary>
