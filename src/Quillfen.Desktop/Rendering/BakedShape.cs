@@ -9,20 +9,33 @@ namespace Quillfen.Desktop.Rendering;
 /// and, in the tangent slot, its glow, so all figures of that look draw with one instanced call
 /// instead of one per part. The mesh is built in native memory (no managed garbage) and uploaded
 /// at its first draw, so the scene walk that finds it needs no GL. A freed one can be built again
-/// as another look, so joining a new look in play makes no managed garbage.
+/// as another look, so joining a new look in play makes no managed garbage. Seen from one of the
+/// <see cref="FacingCells"/>, it is drawn cut to the triangles that may face that way; each cut is
+/// made at its first draw and kept with the look.
 /// </summary>
-internal sealed unsafe class BakedShape : PlacedGroup
+internal sealed unsafe class BakedShape
 {
     private Mesh _mesh;
     private bool _uploaded, _freed = true;
+    private readonly FacingCutTable _cuts = new(FacingCells.Count + 1);
+
+    /// <summary>Its placements this frame, from every cell.</summary>
+    public int Count;
+
+    /// <summary>Its placements by cell this frame (cell 0: drawn whole); handed back when the look is let go.</summary>
+    public readonly BakedView?[] Views = new BakedView?[FacingCells.Count + 1];
+
+    /// <summary>Radius about its origin of the sphere holding every part.</summary>
+    public float Radius { get; private set; }
 
     /// <summary>An empty one, to be built with <see cref="Build"/>.</summary>
     public BakedShape() { }
 
     /// <summary>Frees what it held and makes room for a look of that many vertices and triangles.</summary>
-    public void Build(ulong key, int vertices, int triangles)
+    public void Build(ulong key, int vertices, int triangles, float radius)
     {
         Free();
+        Radius = radius;
         _freed = _uploaded = false;
         Key = key;
         Count = 0;
@@ -72,11 +85,20 @@ internal sealed unsafe class BakedShape : PlacedGroup
         return _mesh;
     }
 
-    /// <summary>Frees the mesh (on the GPU too once uploaded, which needs the window's GL).</summary>
+    /// <summary>
+    /// The mesh cut for a camera in <paramref name="cell"/> (the whole one for cell 0); cutting it
+    /// now spends one of <paramref name="cutsLeft"/>, and with none left the whole mesh stands in
+    /// this frame. False when nothing of it faces that cell.
+    /// </summary>
+    public bool TryFacing(int cell, FacingCut cutter, ref int cutsLeft, out Mesh mesh) =>
+        _cuts.TryGet(cell, Upload(), Radius, cell, cutter, ref cutsLeft, out mesh);
+
+    /// <summary>Frees the mesh and its cuts (on the GPU too once uploaded, which needs the window's GL).</summary>
     public void Free()
     {
         if (_freed) return;
         _freed = true;
+        _cuts.Free();
         if (_uploaded) Raylib.UnloadMesh(_mesh);
         else
         {

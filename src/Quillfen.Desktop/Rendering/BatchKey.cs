@@ -17,8 +17,12 @@ internal readonly struct BatchKey : IEquatable<BatchKey>
     /// <summary>A large surface (ground, track): lit per pixel, and drawn after the figures when asked.</summary>
     public readonly bool Large;
 
-    public BatchKey(PrimitiveMesh mesh, int detail, bool mirrored, Vector4 color, Vector3 emission, bool large = false)
+    /// <summary>The <see cref="FacingCells"/> cell the camera is in for these shapes; 0 draws them whole.</summary>
+    public readonly int Cell;
+
+    public BatchKey(PrimitiveMesh mesh, int detail, bool mirrored, Vector4 color, Vector3 emission, bool large = false, int cell = 0)
     {
+        Cell = cell;
         Large = large;
         Mesh = mesh;
         Detail = detail;
@@ -27,7 +31,7 @@ internal readonly struct BatchKey : IEquatable<BatchKey>
         Emission = emission;
     }
 
-    public bool Equals(BatchKey o) => Mesh == o.Mesh && Detail == o.Detail && Mirrored == o.Mirrored && Color == o.Color && Emission == o.Emission && Large == o.Large;
+    public bool Equals(BatchKey o) => Mesh == o.Mesh && Cell == o.Cell && Detail == o.Detail && Mirrored == o.Mirrored && Color == o.Color && Emission == o.Emission && Large == o.Large;
     public override bool Equals(object? obj) => obj is BatchKey k && Equals(k);
-    public override int GetHashCode() => HashCode.Combine((int)Mesh * 32 + Detail * 4 + (Mirrored ? 2 : 0) + (Large ? 1 : 0), Color, Emission);
+    public override int GetHashCode() => HashCode.Combine(((int)Mesh * 32 + Detail * 4 + (Mirrored ? 2 : 0) + (Large ? 1 : 0)) * 128 + Cell, Color, Emission);
 }

@@ -3,10 +3,18 @@ using Raylib_cs;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>The primitive shapes and the shadow quad, uploaded once to the GPU.</summary>
+/// <summary>
+/// The primitive shapes and the shadow quad, uploaded once to the GPU, and each shape cut for the
+/// <see cref="FacingCells"/> it is seen from, cut and uploaded when first drawn from there.
+/// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _primitives;
+    private readonly FacingCutTable _cuts;
+    private readonly FacingCut _cutter = new();
+
+    /// <summary>Cuts meshes for facing cells (kept buffers shared by every cut).</summary>
+    public FacingCut Cutter => _cutter;
     private bool _disposed;
 
     public GpuMeshes()
@@ -17,11 +25,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
             for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++)
                 _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + d] = Upload(PrimitiveMeshBuilder.Build(kind, d));
         ShadowQuad = Upload(PrimitiveMeshBuilder.Plane(1f));
+        _cuts = new FacingCutTable(_primitives.Length * (FacingCells.Count + 1));
     }
 
     public Mesh ShadowQuad { get; }
 
     public Mesh this[PrimitiveMesh kind, int detail = 0] => _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + detail];
+
+    /// <summary>
+    /// The shape cut for a camera in <paramref name="cell"/> (the whole shape for cell 0); cutting
+    /// it now spends one of <paramref name="cutsLeft"/>, and with none left the whole shape stands
+    /// in this frame. False when nothing of it faces that cell.
+    /// </summary>
+    public bool TryFacing(PrimitiveMesh kind, int detail, int cell, ref int cutsLeft, out Mesh mesh)
+    {
+        int shape = (int)kind * PrimitiveMeshBuilder.DetailLevels + detail;
+        return _cuts.TryGet(shape * (FacingCells.Count + 1) + cell, _primitives[shape], PrimitiveMeshBuilder.BoundingRadius(kind), cell, _cutter, ref cutsLeft, out mesh);
+    }
 
     private static Mesh Upload(MeshData data)
     {
@@ -54,6 +74,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (_disposed) return;
         _disposed = true;
         foreach (var m in _primitives) Raylib.UnloadMesh(m);
+        _cuts.Free();
         Raylib.UnloadMesh(ShadowQuad);
     }
 }

@@ -12,15 +12,15 @@ namespace Quillfen.Desktop.Rendering;
 internal sealed class RenderQueue
 {
     private static readonly Engine.Material DefaultMaterial = new(new Engine.Color(0.7f, 0.7f, 0.72f), "Default");
-    private readonly Dictionary<BatchKey, Batch> _byKey = new(256);
-    private readonly List<Batch> _all = new(256);
-    private readonly List<Batch> _spare = new(256);
+    private readonly Dictionary<BatchKey, Batch> _byKey = new(1024);
+    private readonly List<Batch> _all = new(1024);
+    private readonly List<Batch> _spare = new(1024);
     private const int IdleFramesBeforeReuse = 30;
     private readonly List<Transform> _stack = new();
     private TransparentItem[] _transparent = new TransparentItem[2048];
     private Matrix4x4[] _shadows = new Matrix4x4[1024];
 
-    public readonly List<Batch> Active = new(256);
+    public readonly List<Batch> Active = new(1024);
 
     /// <summary>This frame's model matrices (raylib's layout) of the opaque batches, each batch a run of them.</summary>
     public readonly GroupedPlacements Placements = new(4096);
@@ -80,7 +80,7 @@ internal sealed class RenderQueue
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is MeshRenderer mr && mr.enabled) Add(mr, t, volume, cameraPosition, cameraForward);
             var children = t.Children;
-            int joined = Bake ? Rigid.Collect(this, t, volume) : 0;
+            int joined = Bake ? Rigid.Collect(this, t, volume, cameraPosition) : 0;
             for (int k = children.Count - 1; k >= 0; k--)
                 if (joined == 0 || !Rigid.Consumed(k)) _stack.Add(children[k]);
         }
@@ -136,10 +136,13 @@ internal sealed class RenderQueue
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
+        int cell = Settings.DropAwayFaces && !large && !mirrored
+            ? FacingCells.CellOf(FacingCells.LocalCamera(world, camPos), PrimitiveMeshBuilder.BoundingRadius(mr.mesh))
+            : 0;
         var mats = mr.materials;
-        if (mats.Length == 0) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
+        if (mats.Length == 0) AddSurface(mr.mesh, detail, blendedDetail, cell, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
-            if (mats[m] != null) AddSurface(mr.mesh, detail, blendedDetail, mirrored, large, mats[m], model, pos, camPos, camFwd);
+            if (mats[m] != null) AddSurface(mr.mesh, detail, blendedDetail, cell, mirrored, large, mats[m], model, pos, camPos, camFwd);
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;
@@ -155,7 +158,7 @@ internal sealed class RenderQueue
     internal static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
-    private void AddSurface(PrimitiveMesh mesh, int detail, int blendedDetail, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
+    private void AddSurface(PrimitiveMesh mesh, int detail, int blendedDetail, int cell, bool mirrored, bool large, Engine.Material mat, in Matrix4x4 model, Vector3 pos, Vector3 camPos, Vector3 camFwd)
     {
         float opacity = mat.Opacity;
         if (opacity <= 0f) return;
@@ -176,7 +179,7 @@ internal sealed class RenderQueue
             item.Transform = model;
             return;
         }
-        var key = new BatchKey(mesh, detail, mirrored, color, emission, large);
+        var key = new BatchKey(mesh, detail, mirrored, color, emission, large, cell);
         if (!_byKey.TryGetValue(key, out var batch))
         {
             batch = NewBatch(key);

@@ -65,6 +65,14 @@ public sealed class RenderSettings
     /// </summary>
     public bool BakeRigidParts { get; set; } = true;
 
+    /// <summary>
+    /// Solid figures and their parts drawn with only the triangles that can face the camera: the
+    /// camera's direction in a shape's own space picks one of the <see cref="FacingCells"/>, and
+    /// the shape cut for that cell leaves out what is turned away from every camera there. The
+    /// picture is the same; the corners the GPU would have lit and then culled are never sent.
+    /// </summary>
+    public bool DropAwayFaces { get; set; } = true;
+
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
     {
@@ -76,6 +84,7 @@ public sealed class RenderSettings
         BlendedByGirth = false,
         SolidsByGirth = false,
         BakeRigidParts = false,
+        DropAwayFaces = false,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -89,6 +98,7 @@ public sealed class RenderSettings
         BlendedByGirth = other.BlendedByGirth;
         SolidsByGirth = other.SolidsByGirth;
         BakeRigidParts = other.BakeRigidParts;
+        DropAwayFaces = other.DropAwayFaces;
     }
 
     /// <summary>

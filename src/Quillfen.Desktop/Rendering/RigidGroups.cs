@@ -31,8 +31,10 @@ internal sealed class RigidGroups
     private bool[] _consumed = new bool[16];
     private int _bakes;
 
-    /// <summary>Looks drawn this frame.</summary>
-    public readonly List<BakedShape> Active = new(KeptLooks);
+    /// <summary>Looks drawn this frame, by the cell they are seen from.</summary>
+    public readonly List<BakedView> Active = new(KeptLooks * 2);
+    private readonly Stack<BakedView> _spareViews = new(SpareViews);
+    private const int SpareViews = 1024;
 
     /// <summary>Looks let go this frame, for the renderer to free on the GPU.</summary>
     public readonly List<BakedShape> Released = new(KeptLooks);
@@ -43,6 +45,7 @@ internal sealed class RigidGroups
     public RigidGroups()
     {
         for (int i = 0; i < SpareShells; i++) _shells.Push(new BakedShape());
+        for (int i = 0; i < SpareViews; i++) _spareViews.Push(new BakedView());
         // Every shape at every level up front: the first figure to need one must not build it in play.
         foreach (var kind in Enum.GetValues<PrimitiveMesh>())
             for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++) MeshOf(kind, d);
@@ -53,7 +56,11 @@ internal sealed class RigidGroups
 
     public void BeginFrame()
     {
-        for (int i = 0; i < Active.Count; i++) Active[i].Count = 0;
+        for (int i = 0; i < Active.Count; i++)
+        {
+            Active[i].Count = 0;
+            Active[i].Shape.Count = 0;
+        }
         Active.Clear();
         Placements.Clear();
         // Those let go last frame have been freed by the renderer since: their shells take new looks.
@@ -79,6 +86,13 @@ internal sealed class RigidGroups
             _byKey.Remove(shape.Key);
             _all.RemoveAt(i);
             Released.Add(shape);
+            var views = shape.Views;
+            for (int c = 0; c < views.Length; c++)
+                if (views[c] is { } view)
+                {
+                    _spareViews.Push(view);
+                    views[c] = null;
+                }
         }
     }
 
@@ -92,7 +106,7 @@ internal sealed class RigidGroups
     /// Takes the rigid shapes under <paramref name="parent"/> into one placement of their joined
     /// mesh; returns how many were taken (0: none, draw them as usual).
     /// </summary>
-    public int Collect(RenderQueue queue, Transform parent, in ViewVolume volume)
+    public int Collect(RenderQueue queue, Transform parent, in ViewVolume volume, Vector3 cameraPosition)
     {
         var children = parent.Children;
         if (children.Count < MinParts) return 0;
@@ -150,7 +164,7 @@ internal sealed class RigidGroups
             if (++seen < SightingsBeforeBake || _bakes >= MaxBakesPerFrame) return 0;
             _sightings.Remove(hash.Value);
             _bakes++;
-            shape = Bake(hash.Value, children, n);
+            shape = Bake(hash.Value, children, n, localRadius);
             _byKey.Add(shape.Key, shape);
             _all.Add(shape);
         }
@@ -168,10 +182,22 @@ internal sealed class RigidGroups
             queue.CulledCount += n;
             return n;
         }
-        if (shape.Count == 0) Active.Add(shape);
-        Placements.Add(shape, Matrix4x4.Transpose(world));
+        int cell = queue.Settings.DropAwayFaces ? FacingCells.CellOf(FacingCells.LocalCamera(world, cameraPosition), shape.Radius) : 0;
+        var view = shape.Views[cell] ??= TakeView(shape, cell);
+        if (view.Count == 0) Active.Add(view);
+        Placements.Add(view, Matrix4x4.Transpose(world));
+        shape.Count++;
         PartCount += n;
         return n;
+    }
+
+    private BakedView TakeView(BakedShape shape, int cell)
+    {
+        var view = _spareViews.Count > 0 ? _spareViews.Pop() : new BakedView();
+        view.Shape = shape;
+        view.Cell = cell;
+        view.Count = 0;
+        return view;
     }
 
     private static bool IsRigidPart(Transform child, out MeshRenderer mr)
@@ -187,7 +213,7 @@ internal sealed class RigidGroups
         return true;
     }
 
-    private BakedShape Bake(ulong key, IReadOnlyList<Transform> children, int n)
+    private BakedShape Bake(ulong key, IReadOnlyList<Transform> children, int n, float radius)
     {
         int vertices = 0, indices = 0;
         for (int i = 0; i < n; i++)
@@ -197,7 +223,7 @@ internal sealed class RigidGroups
             indices += data.Indices.Count;
         }
         var shape = _shells.Count > 0 ? _shells.Pop() : new BakedShape();
-        shape.Build(key, vertices, indices / 3);
+        shape.Build(key, vertices, indices / 3, radius);
         int v = 0, t = 0;
         for (int i = 0; i < n; i++)
         {

@@ -175,9 +175,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
+    // Shapes cut for a new facing cell per frame at most; the rest are drawn whole until their turn.
+    private const int CutsPerFrame = 24;
+    private int _cutsLeft;
+
     // Opaque batches (large surfaces ordered as the settings say), blob shadows, then blended surfaces far to near.
     private void Submit(RenderQueue queue, in FrameLighting lighting)
     {
+        _cutsLeft = CutsPerFrame;
         var pixelLit = Instancing ? _litInstanced : _litPlain;
         var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
         pixelLit.SetFrame(lighting);
@@ -263,8 +268,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var active = queue.Rigid.Active;
         for (int i = 0; i < active.Count; i++)
         {
-            var shape = active[i];
-            DrawMany(shape.Upload(), program, queue.Rigid.Placements.Grouped, shape.Offset, shape.Count);
+            var view = active[i];
+            if (view.Shape.TryFacing(view.Cell, _meshes.Cutter, ref _cutsLeft, out var mesh))
+                DrawMany(mesh, program, queue.Rigid.Placements.Grouped, view.Offset, view.Count);
         }
     }
 
@@ -279,7 +285,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var program = key.Large ? large : figures;
             program.SetSurface(key.Color, key.Emission);
             if (key.Mirrored) Rlgl.SetCullFace(CullFront);
-            DrawMany(_meshes[key.Mesh, key.Detail], program, queue.Placements.Grouped, batch.Offset, batch.Count);
+            if (_meshes.TryFacing(key.Mesh, key.Detail, key.Cell, ref _cutsLeft, out var mesh))
+                DrawMany(mesh, program, queue.Placements.Grouped, batch.Offset, batch.Count);
             if (key.Mirrored) Rlgl.SetCullFace(CullBack);
         }
     }

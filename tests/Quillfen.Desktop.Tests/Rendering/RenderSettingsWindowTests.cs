@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "facing", "bake facing", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -56,6 +56,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
         _host.RunFrame(0f);
         var before = _host.RunFrameAndCapture(0f)!;
         int callsBefore = _host.Renderer.LastStats.DrawCalls;
+        long verticesBefore = _host.Renderer.LastStats.Vertices;
 
         switch (lever)
         {
@@ -68,6 +69,8 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "girth": settings.BlendedRuns = settings.ThreeDetailLevels = settings.BlendedByGirth = true; break;
             case "solid girth": settings.SolidsByGirth = true; break;
             case "bake": settings.BakeRigidParts = true; break;
+            case "facing": settings.DropAwayFaces = true; break;
+            case "bake facing": settings.BakeRigidParts = settings.DropAwayFaces = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
         // A look is joined once met a few times: a lone figure's on its third frame.
@@ -76,11 +79,15 @@ public sealed class RenderSettingsWindowTests : IDisposable
         var after = _host.RunFrameAndCapture(0f)!;
         if (lever == "flush") Assert.True(_host.Renderer.LastStats.Flushes > 0);
         if (lever == "bake") Assert.True(_host.Renderer.Queue.Rigid.PartCount > 0, "no figure had its parts joined");
+        if (lever == "facing" && scene == "battle")
+            Assert.True(_host.Renderer.LastStats.Vertices < verticesBefore * 0.8, $"{_host.Renderer.LastStats.Vertices} vertices facing the camera, {verticesBefore} whole");
         // The 150 tails go one call each without the runs.
         if (lever == "blended runs" && scene == "battle")
             Assert.True(_host.Renderer.LastStats.DrawCalls < callsBefore - 100, $"{_host.Renderer.LastStats.DrawCalls} calls with blended runs, {callsBefore} without");
 
         var (mean, changed) = Compare(before, after);
+        // What is left out never faces the camera: the frame is the same to the pixel but for draw order.
+        if (lever == "facing") Assert.True(mean <= 0.05, $"{scene} with faces turned away left out: mean difference {mean:0.000}");
         Assert.True(mean <= MaxMeanDifference && changed <= MaxChangedShare,
             $"{scene} with {lever}: mean difference {mean:0.000}, {changed:P2} of the pixels changed visibly");
     }

@@ -52,8 +52,10 @@ public sealed class RigidGroupsTests : IDisposable
         for (int i = 0; i < 3; i++) Figure(new Vector3(i - 1, 0, 6));
         int separate = Frame(2); // the look is joined on its third sighting, within the first frame
 
-        var joined = Assert.Single(_queue.Rigid.Active);
+        // One joined mesh, seen from the facing cell of each figure.
+        var joined = Assert.Single(_queue.Rigid.Active.Select(v => v.Shape).Distinct());
         Assert.Equal(3, joined.Count);
+        Assert.Equal(3, _queue.Rigid.Active.Sum(v => v.Count));
         Assert.Equal(6, _queue.Rigid.PartCount);
         Assert.Equal(3, separate); // the arms, one batch of three
         Assert.Equal(3, _queue.TransparentCount);
