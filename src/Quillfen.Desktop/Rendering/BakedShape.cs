@@ -91,7 +91,7 @@ internal sealed unsafe class BakedShape
     /// this frame. False when nothing of it faces that cell.
     /// </summary>
     public bool TryFacing(int cell, FacingCut cutter, ref int cutsLeft, out Mesh mesh) =>
-        _cuts.TryGet(cell, Upload(), Radius, cell, cutter, ref cutsLeft, out mesh);
+        _cuts.TryGet(cell, Upload(), Radius, cell, octant: false, cutter, ref cutsLeft, out mesh);
 
     /// <summary>Frees the mesh and its cuts (on the GPU too once uploaded, which needs the window's GL).</summary>
     public void Free()

@@ -40,6 +40,24 @@ internal static class FacingCells
         return 1 + (face * PerSide + Square(s / m)) * PerSide + Square(t / m);
     }
 
+    /// <summary>
+    /// The cell of a camera at <paramref name="camera"/> for the unit box, whose faces each look
+    /// along an axis: the eighth of space it is in (cells 1..8), at any distance. A face is seen only
+    /// from beyond its plane, so from one eighth only the three faces turned that way can be.
+    /// </summary>
+    public static int OctantOf(Vector3 camera) =>
+        float.IsFinite(camera.X + camera.Y + camera.Z) ? 1 + (camera.X < 0f ? 1 : 0) + (camera.Y < 0f ? 2 : 0) + (camera.Z < 0f ? 4 : 0) : 0;
+
+    /// <summary>True when a face with <paramref name="normal"/> may be seen from <paramref name="octant"/> (see <see cref="OctantOf"/>).</summary>
+    public static bool MayFaceOctant(int octant, Vector3 normal)
+    {
+        if (octant <= 0) return true;
+        int k = octant - 1;
+        float sx = (k & 1) != 0 ? -1f : 1f, sy = (k & 2) != 0 ? -1f : 1f, sz = (k & 4) != 0 ? -1f : 1f;
+        float slack = 1e-6f * normal.Length();
+        return sx * normal.X > slack || sy * normal.Y > slack || sz * normal.Z > slack;
+    }
+
     private static int Square(float v) => Math.Clamp((int)MathF.Floor((v + 1f) * 0.5f * PerSide), 0, PerSide - 1);
 
     /// <summary>

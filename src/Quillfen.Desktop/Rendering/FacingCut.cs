@@ -15,10 +15,11 @@ internal sealed unsafe class FacingCut
 
     /// <summary>
     /// The triangles of <paramref name="full"/> (indexed, with normals) that may face a camera in
-    /// <paramref name="cell"/>, for a mesh of bounding <paramref name="radius"/> about its origin.
-    /// False when none may: nothing of it can be seen from there.
+    /// <paramref name="cell"/>, for a mesh of bounding <paramref name="radius"/> about its origin;
+    /// with <paramref name="octant"/> the cell is one of <see cref="FacingCells.OctantOf"/>, for
+    /// the unit box. False when none may: nothing of it can be seen from there.
     /// </summary>
-    public bool Cut(in Mesh full, int cell, float radius, out Mesh cut)
+    public bool Cut(in Mesh full, int cell, float radius, bool octant, out Mesh cut)
     {
         cut = default;
         int vertices = full.VertexCount, triangles = full.TriangleCount;
@@ -38,7 +39,7 @@ internal sealed unsafe class FacingCut
             if (face.LengthSquared() < 1e-20f) continue; // no area: nothing to draw from anywhere
             // Outward is the side the corners' normals point to.
             if (Vector3.Dot(face, At(n, a) + At(n, b) + At(n, c)) < 0f) face = -face;
-            if (!FacingCells.MayFace(cell, face, pa, nearest)) continue;
+            if (octant ? !FacingCells.MayFaceOctant(cell, face) : !FacingCells.MayFace(cell, face, pa, nearest)) continue;
             _kept[kept++] = Use(a, ref used);
             _kept[kept++] = Use(b, ref used);
             _kept[kept++] = Use(c, ref used);

@@ -20,10 +20,10 @@ internal sealed class FacingCutTable
 
     /// <summary>
     /// <paramref name="full"/> cut for a camera in <paramref name="cell"/> (itself for cell 0), kept
-    /// in <paramref name="slot"/>; cutting it now spends one of <paramref name="cutsLeft"/>, and with
+    /// in <paramref name="slot"/> (<paramref name="octant"/>: the cell is an eighth of space, for the unit box); cutting it now spends one of <paramref name="cutsLeft"/>, and with
     /// none left the whole mesh stands in this frame. False when nothing of it faces that cell.
     /// </summary>
-    public bool TryGet(int slot, in Mesh full, float radius, int cell, FacingCut cutter, ref int cutsLeft, out Mesh mesh)
+    public bool TryGet(int slot, in Mesh full, float radius, int cell, bool octant, FacingCut cutter, ref int cutsLeft, out Mesh mesh)
     {
         mesh = full;
         if (cell <= 0) return true;
@@ -37,7 +37,7 @@ internal sealed class FacingCutTable
         }
         if (cutsLeft <= 0) return true;
         cutsLeft--;
-        if (!cutter.Cut(full, cell, radius, out var cut))
+        if (!cutter.Cut(full, cell, radius, octant, out var cut))
         {
             _state[slot] = NothingFaces;
             return false;

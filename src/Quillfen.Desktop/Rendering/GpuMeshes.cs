@@ -40,7 +40,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public bool TryFacing(PrimitiveMesh kind, int detail, int cell, ref int cutsLeft, out Mesh mesh)
     {
         int shape = (int)kind * PrimitiveMeshBuilder.DetailLevels + detail;
-        return _cuts.TryGet(shape * (FacingCells.Count + 1) + cell, _primitives[shape], PrimitiveMeshBuilder.BoundingRadius(kind), cell, _cutter, ref cutsLeft, out mesh);
+        return _cuts.TryGet(shape * (FacingCells.Count + 1) + cell, _primitives[shape], PrimitiveMeshBuilder.BoundingRadius(kind), cell, kind == PrimitiveMesh.Box, _cutter, ref cutsLeft, out mesh);
     }
 
     private static Mesh Upload(MeshData data)

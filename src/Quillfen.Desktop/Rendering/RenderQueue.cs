@@ -136,13 +136,18 @@ internal sealed class RenderQueue
         bool large = radius > RenderSettings.LargeAboveMetres;
         var model = Matrix4x4.Transpose(world);
         bool mirrored = Determinant3(world) < 0f;
-        int cell = Settings.DropAwayFaces && !large && !mirrored
-            ? FacingCells.CellOf(FacingCells.LocalCamera(world, camPos), PrimitiveMeshBuilder.BoundingRadius(mr.mesh))
-            : 0;
+        int cell = Settings.DropAwayFaces && !large && !mirrored ? FacingCell(mr.mesh, world, camPos) : 0;
         var mats = mr.materials;
         if (mats.Length == 0) AddSurface(mr.mesh, detail, blendedDetail, cell, mirrored, large, DefaultMaterial, model, pos, camPos, camFwd);
         for (int m = 0; m < mats.Length; m++)
             if (mats[m] != null) AddSurface(mr.mesh, detail, blendedDetail, cell, mirrored, large, mats[m], model, pos, camPos, camFwd);
+    }
+
+    // A box by the eighth of space the camera is in (exact at any distance); round shapes by the finer cells.
+    private static int FacingCell(PrimitiveMesh mesh, in Matrix4x4 world, Vector3 camPos)
+    {
+        var local = FacingCells.LocalCamera(world, camPos);
+        return mesh == PrimitiveMesh.Box ? FacingCells.OctantOf(local) : FacingCells.CellOf(local, PrimitiveMeshBuilder.BoundingRadius(mesh));
     }
 
     private static float Row(float a, float b, float c) => a * a + b * b + c * c;

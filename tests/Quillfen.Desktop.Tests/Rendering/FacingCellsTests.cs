@@ -53,6 +53,32 @@ public class FacingCellsTests
         if (kind != PrimitiveMesh.Plane) Assert.True(leftOut > triangles / 4, $"{kind}: only {leftOut} of {triangles} left out");
     }
 
+    // The box goes by the eighth of space the camera is in, however near: exactly its three faces turned that way.
+    [Fact]
+    public void Octant_KeepsExactlyTheBoxFacesTurnedToTheCamera_AtAnyDistance()
+    {
+        var m = PrimitiveMeshBuilder.Build(PrimitiveMesh.Box);
+        var rng = new Random(3);
+        for (int i = 0; i < 2000; i++)
+        {
+            var camera = new Vector3(Gauss(rng), Gauss(rng), Gauss(rng)) * (float)Math.Pow(10, rng.NextDouble() * 4 - 2);
+            if (i % 10 == 0) camera.X = 0f;
+            int octant = FacingCells.OctantOf(camera);
+            Assert.InRange(octant, 1, 8);
+            int kept = 0;
+            for (int t = 0; t < m.Indices.Count; t += 3)
+            {
+                var a = m.Positions[m.Indices[t]];
+                var face = Vector3.Cross(m.Positions[m.Indices[t + 1]] - a, m.Positions[m.Indices[t + 2]] - a);
+                if (Vector3.Dot(face, m.Normals[m.Indices[t]]) < 0) face = -face;
+                bool keep = FacingCells.MayFaceOctant(octant, face);
+                if (keep) kept++;
+                else Assert.True(Vector3.Dot(camera - a, face) <= 0f, $"a face seen from {camera} is left out of octant {octant}");
+            }
+            Assert.Equal(6, kept);
+        }
+    }
+
     private static IEnumerable<Vector3> Cameras(Random rng, float radius)
     {
         float nearest = FacingCells.NearestInRadii * radius;
