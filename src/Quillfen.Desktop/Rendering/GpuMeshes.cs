@@ -17,13 +17,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public FacingCut Cutter => _cutter;
     private bool _disposed;
 
-    public GpuMeshes()
+    public GpuMeshes(PrimitiveShapes shapes)
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _primitives = new Mesh[kinds.Length * PrimitiveMeshBuilder.DetailLevels];
         foreach (var kind in kinds)
             for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++)
-                _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + d] = Upload(PrimitiveMeshBuilder.Build(kind, d));
+                _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + d] = Upload(shapes[kind, d]);
         ShadowQuad = Upload(PrimitiveMeshBuilder.Plane(1f));
         _cuts = new FacingCutTable(_primitives.Length * (FacingCells.Count + 1));
     }

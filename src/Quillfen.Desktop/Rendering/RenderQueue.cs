@@ -17,13 +17,13 @@ internal sealed class RenderQueue
     private readonly List<Batch> _spare = new(1024);
     private const int IdleFramesBeforeReuse = 30;
     private readonly List<Transform> _stack = new();
-    private TransparentItem[] _transparent = new TransparentItem[2048];
-    private Matrix4x4[] _shadows = new Matrix4x4[1024];
+    private TransparentItem[] _transparent;
+    private Matrix4x4[] _shadows;
 
     public readonly List<Batch> Active = new(1024);
 
     /// <summary>This frame's model matrices (raylib's layout) of the opaque batches, each batch a run of them.</summary>
-    public readonly GroupedPlacements Placements = new(4096);
+    public readonly GroupedPlacements Placements;
     public int TransparentCount;
     public int ShadowCount;
     public int RendererCount;
@@ -43,7 +43,20 @@ internal sealed class RenderQueue
     public bool Bake;
 
     /// <summary>The joined meshes of figures' rigid parts and this frame's placements of them.</summary>
-    public readonly RigidGroups Rigid = new();
+    public readonly RigidGroups Rigid;
+
+    /// <summary>
+    /// A queue joining figures from <paramref name="shapes"/> (its own when none is given);
+    /// <paramref name="forFights"/> sizes it for a large fight up front, otherwise (a small stage
+    /// of a few models) it starts small and grows as needed.
+    /// </summary>
+    public RenderQueue(PrimitiveShapes? shapes = null, bool forFights = true)
+    {
+        Rigid = new RigidGroups(shapes ?? new PrimitiveShapes(), forFights);
+        _transparent = new TransparentItem[forFights ? 2048 : 16];
+        _shadows = new Matrix4x4[forFights ? 1024 : 16];
+        Placements = new GroupedPlacements(forFights ? 4096 : 64);
+    }
 
     /// <summary>The world as the main camera sees it; every <see cref="ViewStage"/> is left out.</summary>
     public void Collect(World world, Camera camera)

@@ -20,35 +20,47 @@ internal sealed class RigidGroups
 {
     private const int MaxBakesPerFrame = 8, IdleFramesBeforeRelease = 120, MinParts = 2, SightingsBeforeBake = 3, KeptLooks = 256;
     private const int SpareShells = 64;
-    private readonly Dictionary<ulong, BakedShape> _byKey = new(KeptLooks * 2);
-    private readonly Dictionary<ulong, int> _sightings = new(2048);
+    private readonly Dictionary<ulong, BakedShape> _byKey;
+    private readonly Dictionary<ulong, int> _sightings;
     private int _frames;
-    private readonly List<BakedShape> _all = new(KeptLooks * 2);
-    private readonly Stack<BakedShape> _shells = new(KeptLooks);
-    private readonly MeshData?[] _meshes = new MeshData?[Enum.GetValues<PrimitiveMesh>().Length * PrimitiveMeshBuilder.DetailLevels];
+    private readonly List<BakedShape> _all;
+    private readonly Stack<BakedShape> _shells;
+    private readonly PrimitiveShapes _shapes;
     private int[] _leaves = new int[16];
     private int[] _details = new int[16];
     private bool[] _consumed = new bool[16];
     private int _bakes;
 
     /// <summary>Looks drawn this frame, by the cell they are seen from.</summary>
-    public readonly List<BakedView> Active = new(KeptLooks * 2);
-    private readonly Stack<BakedView> _spareViews = new(SpareViews);
+    public readonly List<BakedView> Active;
+    private readonly Stack<BakedView> _spareViews;
     private const int SpareViews = 1024;
 
     /// <summary>Looks let go this frame, for the renderer to free on the GPU.</summary>
-    public readonly List<BakedShape> Released = new(KeptLooks);
+    public readonly List<BakedShape> Released;
 
     /// <summary>This frame's placements of the looks (raylib's layout), each look a run of them.</summary>
-    public readonly GroupedPlacements Placements = new(2048);
+    public readonly GroupedPlacements Placements;
 
-    public RigidGroups()
+    /// <summary>
+    /// Joins from <paramref name="shapes"/>; <paramref name="forFights"/> makes the tables and
+    /// shells for a fight's looks up front, otherwise (a queue that never joins) they start small.
+    /// </summary>
+    public RigidGroups(PrimitiveShapes shapes, bool forFights = true)
     {
+        _shapes = shapes;
+        int looks = forFights ? KeptLooks : 4;
+        _byKey = new(looks * 2);
+        _sightings = new(forFights ? 2048 : 8);
+        _all = new(looks * 2);
+        _shells = new(looks);
+        Active = new(looks * 2);
+        Released = new(looks);
+        _spareViews = new(forFights ? SpareViews : 4);
+        Placements = new(forFights ? 2048 : 16);
+        if (!forFights) return;
         for (int i = 0; i < SpareShells; i++) _shells.Push(new BakedShape());
         for (int i = 0; i < SpareViews; i++) _spareViews.Push(new BakedView());
-        // Every shape at every level up front: the first figure to need one must not build it in play.
-        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
-            for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++) MeshOf(kind, d);
     }
 
     /// <summary>Parts drawn as part of a joined mesh this frame.</summary>
@@ -259,8 +271,7 @@ internal sealed class RigidGroups
 
     private static float NonZero(float v) => MathF.Abs(v) < 1e-8f ? 1e-8f : v;
 
-    private MeshData MeshOf(PrimitiveMesh kind, int detail) =>
-        _meshes[(int)kind * PrimitiveMeshBuilder.DetailLevels + detail] ??= PrimitiveMeshBuilder.Build(kind, detail);
+    private MeshData MeshOf(PrimitiveMesh kind, int detail) => _shapes[kind, detail];
 
     // FNV-1a over the bits of what a look is made of.
     private struct ShapeHash

@@ -22,8 +22,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
     private readonly ShaderProgram _bakedVertexLit, _bakedPixelLit;
-    private readonly RenderQueue _queue = new();
-    private readonly RenderQueue _stageQueue = new();
+    private readonly RenderQueue _queue;
+    private readonly RenderQueue _stageQueue;
     private readonly GlFlush _flush = new();
     private readonly GlDepthClear _depthClear = new();
     private FrameCounts _counts;
@@ -31,7 +31,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(bool useInstancing = true)
     {
-        _meshes = new GpuMeshes();
+        var shapes = new PrimitiveShapes();
+        _meshes = new GpuMeshes(shapes);
+        _queue = new RenderQueue(shapes);
+        // The showcase stage turns one model: it neither joins figures nor needs a fight's room.
+        _stageQueue = new RenderQueue(shapes, forFights: false);
         _litPlain = new ShaderProgram(ShaderSources.LitVertexPlain, ShaderSources.LitFragment, instanced: false);
         _shadowPlain = new ShaderProgram(ShaderSources.ShadowVertexPlain, ShaderSources.ShadowFragment, instanced: false);
         _vertexLitPlain = new ShaderProgram(ShaderSources.VertexLitVertexPlain, ShaderSources.VertexLitFragment, instanced: false);

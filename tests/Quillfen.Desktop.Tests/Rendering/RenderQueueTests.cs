@@ -33,8 +33,12 @@ public class RenderQueueTests
         _queue.Collect(_world, _camera);
 
         Assert.Equal(4, _queue.RendererCount);
+        // One batch per shape and colour for each facing cell the camera is in for them.
+        Assert.Equal(3, _queue.Active.Select(b => (b.Key.Mesh, b.Key.Color)).Distinct().Count());
+        Assert.Equal(2, _queue.Active.Where(b => b.Key.Mesh == PrimitiveMesh.Box && b.Key.Color.X == 1).Sum(b => b.Count));
+        _queue.Settings.DropAwayFaces = false;
+        _queue.Collect(_world, _camera);
         Assert.Equal(3, _queue.Active.Count);
-        Assert.Equal(2, _queue.Active.Single(b => b.Key.Mesh == PrimitiveMesh.Box && b.Key.Color.X == 1).Count);
     }
 
     [Fact]
