@@ -73,6 +73,13 @@ public sealed class RenderSettings
     /// </summary>
     public bool DropAwayFaces { get; set; } = true;
 
+    /// <summary>
+    /// Instanced draws write their matrices into one buffer kept for the frame and set only what
+    /// changes between calls; off, each goes through raylib's own instanced draw, which makes and
+    /// frees a buffer and binds every texture unit at each call.
+    /// </summary>
+    public bool KeptInstanceBuffer { get; set; } = true;
+
     /// <summary>Every switch off: the renderer as it drew before them.</summary>
     public static RenderSettings AllOff() => new()
     {
@@ -85,6 +92,7 @@ public sealed class RenderSettings
         SolidsByGirth = false,
         BakeRigidParts = false,
         DropAwayFaces = false,
+        KeptInstanceBuffer = false,
     };
 
     public void CopyFrom(RenderSettings other)
@@ -99,6 +107,7 @@ public sealed class RenderSettings
         SolidsByGirth = other.SolidsByGirth;
         BakeRigidParts = other.BakeRigidParts;
         DropAwayFaces = other.DropAwayFaces;
+        KeptInstanceBuffer = other.KeptInstanceBuffer;
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderQueue _stageQueue;
     private readonly GlFlush _flush = new();
     private readonly GlDepthClear _depthClear = new();
+    private readonly InstanceStream _instances = new();
     private FrameCounts _counts;
     private bool _disposed;
 
@@ -92,6 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal GpuMeshes Meshes => _meshes;
     internal ShaderProgram LitInstanced => _litInstanced;
     internal RenderQueue Queue => _queue;
+    internal InstanceStream Instances => _instances;
 
     /// <summary>Sky and scene of <paramref name="world"/>'s main camera into <paramref name="canvas"/> (window pixels).</summary>
     public void Draw(World world, CanvasRect canvas)
@@ -142,9 +144,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var light = stage.light is { isActiveAndEnabled: true } own ? own : null;
             var lighting = Lighting(camera, camera.transform.position, light);
             _counts = default;
-            BeginScene(camera.ProjectionFor(aspect), camera.worldToCameraMatrix, windowRect, clip);
+            var projection = camera.ProjectionFor(aspect);
+            BeginScene(projection, camera.worldToCameraMatrix, windowRect, clip);
+            _instances.BeginScene(camera.worldToCameraMatrix * projection);
             _depthClear.Run();
             Submit(_stageQueue, lighting);
+            _instances.EndScene();
             EndScene();
         }
         finally
@@ -166,7 +171,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _counts = default;
 
         BeginScene(camera, canvas);
+        _instances.BeginScene(camera.worldToCameraMatrix * camera.projectionMatrix);
         Submit(_queue, lighting);
+        _instances.EndScene();
         EndScene();
         long submitted = Stopwatch.GetTimestamp();
         LastStats = new RenderStats(_queue.RendererCount, _queue.Active.Count, _counts.Calls, _queue.TransparentCount, _queue.ShadowCount, Instancing)
@@ -315,7 +322,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 int n = count - done;
                 if (budget > 0) n = Math.Clamp((budget - _counts.SinceFlush + verts - 1) / verts, 1, n);
-                Raylib.DrawMeshInstanced(mesh, program.Material, p + done, n);
+                if (Settings.KeptInstanceBuffer) _instances.Draw(mesh, program, p + done, n);
+                else Raylib.DrawMeshInstanced(mesh, program.Material, p + done, n);
                 Counted(mesh, n);
                 done += n;
             }
@@ -422,6 +430,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _instances.Dispose();
         _litPlain.Dispose();
         _litInstanced.Dispose();
         _shadowPlain.Dispose();

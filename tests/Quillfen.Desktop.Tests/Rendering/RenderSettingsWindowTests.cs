@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "facing", "bake facing", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "facing", "bake facing", "kept instances", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -71,6 +71,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "bake": settings.BakeRigidParts = true; break;
             case "facing": settings.DropAwayFaces = true; break;
             case "bake facing": settings.BakeRigidParts = settings.DropAwayFaces = true; break;
+            case "kept instances": settings.KeptInstanceBuffer = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
         // A look is joined once met a few times: a lone figure's on its third frame.
@@ -86,8 +87,9 @@ public sealed class RenderSettingsWindowTests : IDisposable
             Assert.True(_host.Renderer.LastStats.DrawCalls < callsBefore - 100, $"{_host.Renderer.LastStats.DrawCalls} calls with blended runs, {callsBefore} without");
 
         var (mean, changed) = Compare(before, after);
-        // What is left out never faces the camera: the frame is the same to the pixel but for draw order.
-        if (lever == "facing") Assert.True(mean <= 0.05, $"{scene} with faces turned away left out: mean difference {mean:0.000}");
+        // What is left out never faces the camera, and the kept buffer draws the same matrices: the frame
+        // is the same to the pixel but for draw order.
+        if (lever is "facing" or "kept instances") Assert.True(mean <= 0.05, $"{scene} with {lever}: mean difference {mean:0.000}");
         Assert.True(mean <= MaxMeanDifference && changed <= MaxChangedShare,
             $"{scene} with {lever}: mean difference {mean:0.000}, {changed:P2} of the pixels changed visibly");
     }
