@@ -152,7 +152,9 @@ public sealed partial class World
         foreach (var c in _pendingStartSwap)
         {
             if (c.destroyed || c.started) { c.pendingStart = false; continue; }
-            if (!c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            // Switched off before its first frame: it is queued again when it is activated or enabled,
+            // so hundreds of hidden parts (a soldier's spare weapons) are not looked at every frame.
+            if (!c.isActiveAndEnabled) { c.pendingStart = false; continue; }
             c.started = true;
             c.pendingStart = false;
             if ((c.callbacks & Callbacks.Start) != 0)

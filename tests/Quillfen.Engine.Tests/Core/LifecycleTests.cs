@@ -187,4 +187,19 @@ public class LifecycleTests
         host.Tick();
         Assert.Equal(new[] { "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate" }, WithoutFixed(ev));
     }
+
+    // Switched off before its first frame, and on again some frames later: it starts once, then.
+    [Fact]
+    public void Object_hidden_before_its_first_frame_starts_once_when_shown()
+    {
+        var (host, ev) = NewHost();
+        var a = Node(host.World, ev, "a");
+        a.SetActive(false);
+        host.Tick(3);
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable", "a:OnDisable" }, ev);
+        ev.Clear();
+        a.SetActive(true);
+        host.Tick(2);
+        Assert.Equal(new[] { "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate", "a:Update", "a:LateUpdate" }, WithoutFixed(ev));
+    }
 }
