@@ -25,6 +25,9 @@ internal sealed unsafe class BakedShape
     /// <summary>Its placements by cell this frame (cell 0: drawn whole); handed back when the look is let go.</summary>
     public readonly BakedView?[] Views = new BakedView?[FacingCells.Count + 1];
 
+    /// <summary>Triangles of the whole mesh.</summary>
+    public int Triangles => _mesh.TriangleCount;
+
     /// <summary>Radius about its origin of the sphere holding every part.</summary>
     public float Radius { get; private set; }
 

@@ -17,6 +17,16 @@ internal static class FacingCells
     /// <summary>Cells 1..Count; 0 stands for the whole mesh.</summary>
     public const int Count = 6 * PerSide * PerSide;
 
+    /// <summary>
+    /// A cell's own draw call pays only when its placements times the mesh's triangles reach this
+    /// many: a call costs about what this many triangles turned away do, so fewer are drawn whole
+    /// with the shape's other placements.
+    /// </summary>
+    public const int WorthACall = 400;
+
+    /// <summary>True when <paramref name="placements"/> of a mesh of <paramref name="triangles"/> are worth a cell's own call.</summary>
+    public static bool WorthItsOwnCall(int placements, int triangles) => (long)placements * triangles >= WorthACall;
+
     /// <summary>A cell is used only with the camera this many mesh radii away or more.</summary>
     public const float NearestInRadii = 6f;
 

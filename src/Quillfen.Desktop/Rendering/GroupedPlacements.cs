@@ -15,6 +15,7 @@ internal sealed class GroupedPlacements
     private Matrix4x4[] _walked;
     private Matrix4x4[] _grouped;
     private int _count;
+    private readonly List<PlacedGroup> _merged = new(256);
 
     public GroupedPlacements(int capacity)
     {
@@ -40,6 +41,28 @@ internal sealed class GroupedPlacements
         _owners[_count] = owner;
         _walked[_count++] = model;
         owner.Count++;
+    }
+
+    /// <summary>
+    /// Sends this frame's placements of <paramref name="from"/> to <paramref name="into"/> (taken up by
+    /// <see cref="FollowMerges"/>); <paramref name="from"/> is left with none.
+    /// </summary>
+    public void Merge(PlacedGroup from, PlacedGroup into)
+    {
+        into.Count += from.Count;
+        from.Count = 0;
+        from.MergedInto = into;
+        _merged.Add(from);
+    }
+
+    /// <summary>Hands the placements of every group merged this frame to the group it went into, and clears the marks.</summary>
+    public void FollowMerges()
+    {
+        if (_merged.Count == 0) return;
+        for (int i = 0; i < _count; i++)
+            if (_owners[i].MergedInto is { } into) _owners[i] = into;
+        for (int i = 0; i < _merged.Count; i++) _merged[i].MergedInto = null;
+        _merged.Clear();
     }
 
     /// <summary>Lays out this frame's matrices by group; <paramref name="groups"/> holds every group placed this frame.</summary>

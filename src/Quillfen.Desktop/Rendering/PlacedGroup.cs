@@ -9,4 +9,7 @@ internal abstract class PlacedGroup
     public int Count;
     public int Offset;
     internal int Filled;
+
+    /// <summary>This frame's placements go to that group instead (set before they are laid out).</summary>
+    internal PlacedGroup? MergedInto;
 }

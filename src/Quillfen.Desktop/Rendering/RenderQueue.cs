@@ -44,6 +44,7 @@ internal sealed class RenderQueue
 
     /// <summary>The joined meshes of figures' rigid parts and this frame's placements of them.</summary>
     public readonly RigidGroups Rigid;
+    private readonly PrimitiveShapes _shapes;
 
     /// <summary>
     /// A queue joining figures from <paramref name="shapes"/> (its own when none is given);
@@ -52,7 +53,8 @@ internal sealed class RenderQueue
     /// </summary>
     public RenderQueue(PrimitiveShapes? shapes = null, bool forFights = true)
     {
-        Rigid = new RigidGroups(shapes ?? new PrimitiveShapes(), forFights);
+        _shapes = shapes ?? new PrimitiveShapes();
+        Rigid = new RigidGroups(_shapes, forFights);
         _transparent = new TransparentItem[forFights ? 2048 : 16];
         _shadows = new Matrix4x4[forFights ? 1024 : 16];
         Placements = new GroupedPlacements(forFights ? 4096 : 64);
@@ -97,16 +99,47 @@ internal sealed class RenderQueue
             for (int k = children.Count - 1; k >= 0; k--)
                 if (joined == 0 || !Rigid.Consumed(k)) _stack.Add(children[k]);
         }
-        Rigid.EndFrame();
+        Rigid.EndFrame(Settings.MergeSmallCells);
         for (int i = 0; i < _all.Count; i++)
         {
             var b = _all[i];
             if (b.Count > 0) { Active.Add(b); b.IdleFrames = 0; }
             else b.IdleFrames++;
         }
+        if (Settings.MergeSmallCells) MergeSmallCells();
         Placements.Group(Active);
         RetireIdleBatches();
     }
+
+    // A cell with only a few small shapes costs more as a call of its own than its cut saves: those
+    // go with the shape's whole-mesh batch.
+    private void MergeSmallCells()
+    {
+        bool merged = false;
+        int active = Active.Count;
+        for (int i = 0; i < active; i++)
+        {
+            var b = Active[i];
+            var key = b.Key;
+            if (key.Cell == 0 || FacingCells.WorthItsOwnCall(b.Count, _shapes[key.Mesh, key.Detail].TriangleCount)) continue;
+            var whole = new BatchKey(key.Mesh, key.Detail, key.Mirrored, key.Color, key.Emission, key.Large);
+            if (!_byKey.TryGetValue(whole, out var into))
+            {
+                into = NewBatch(whole);
+                _byKey.Add(whole, into);
+                _all.Add(into);
+            }
+            if (into.Count == 0) Active.Add(into);
+            into.IdleFrames = 0;
+            Placements.Merge(b, into);
+            merged = true;
+        }
+        if (!merged) return;
+        Active.RemoveAll(EmptyBatch);
+        Placements.FollowMerges();
+    }
+
+    private static readonly Predicate<Batch> EmptyBatch = b => b.Count == 0;
 
     private static bool IsOtherStage(Transform t, IReadOnlyList<ViewStage> stages, ViewStage? drawn)
     {

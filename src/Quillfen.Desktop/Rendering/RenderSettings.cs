@@ -74,6 +74,13 @@ public sealed class RenderSettings
     public bool DropAwayFaces { get; set; } = true;
 
     /// <summary>
+    /// With <see cref="DropAwayFaces"/>, a facing cell holding too few placements to pay for a draw
+    /// call of its own (see <see cref="FacingCells.WorthACall"/>) is drawn whole with the shape's other
+    /// placements, so scattered figures do not cost a call per side they are seen from.
+    /// </summary>
+    public bool MergeSmallCells { get; set; } = true;
+
+    /// <summary>
     /// Instanced draws write their matrices into one buffer kept for the frame and set only what
     /// changes between calls; off, each goes through raylib's own instanced draw, which makes and
     /// frees a buffer and binds every texture unit at each call.
@@ -92,6 +99,7 @@ public sealed class RenderSettings
         SolidsByGirth = false,
         BakeRigidParts = false,
         DropAwayFaces = false,
+        MergeSmallCells = false,
         KeptInstanceBuffer = false,
     };
 
@@ -107,6 +115,7 @@ public sealed class RenderSettings
         SolidsByGirth = other.SolidsByGirth;
         BakeRigidParts = other.BakeRigidParts;
         DropAwayFaces = other.DropAwayFaces;
+        MergeSmallCells = other.MergeSmallCells;
         KeptInstanceBuffer = other.KeptInstanceBuffer;
     }
 

@@ -87,8 +87,9 @@ internal sealed class RigidGroups
 
     // A level has a bounded set of looks, so they are kept once joined (joining one again would
     // make garbage); only past that many are the long-unused ones let go.
-    public void EndFrame()
+    public void EndFrame(bool mergeSmallCells)
     {
+        if (mergeSmallCells) MergeSmallCells();
         Placements.Group(Active);
         for (int i = _all.Count - 1; i >= 0; i--)
         {
@@ -202,6 +203,27 @@ internal sealed class RigidGroups
         PartCount += n;
         return n;
     }
+
+    // A look seen from a cell by only a few figures is drawn whole with the look's other placements.
+    private void MergeSmallCells()
+    {
+        bool merged = false;
+        int active = Active.Count;
+        for (int i = 0; i < active; i++)
+        {
+            var view = Active[i];
+            if (view.Cell == 0 || FacingCells.WorthItsOwnCall(view.Count, view.Shape.Triangles)) continue;
+            var whole = view.Shape.Views[0] ??= TakeView(view.Shape, 0);
+            if (whole.Count == 0) Active.Add(whole);
+            Placements.Merge(view, whole);
+            merged = true;
+        }
+        if (!merged) return;
+        Active.RemoveAll(EmptyView);
+        Placements.FollowMerges();
+    }
+
+    private static readonly Predicate<BakedView> EmptyView = v => v.Count == 0;
 
     private BakedView TakeView(BakedShape shape, int cell)
     {

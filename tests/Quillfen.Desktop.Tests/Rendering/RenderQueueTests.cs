@@ -41,6 +41,42 @@ public class RenderQueueTests
         Assert.Equal(3, _queue.Active.Count);
     }
 
+    // A box goes by the eighth of space the camera is in for it: forty seen alike are worth a call
+    // of their own; the one seen from another side is drawn whole in the shape's plain batch.
+    [Fact]
+    public void Collect_AFewShapesInACellOfTheirOwn_AreDrawnWholeWithTheRest()
+    {
+        var mat = new Material(Color.white);
+        for (int i = 0; i < 40; i++) Add(new Vector3(0.3f + i * 0.01f, 0.5f, 10), mat, scale: 0.2f);
+        var lone = new Vector3(-0.5f, 0.5f, 10);
+        Add(lone, mat, scale: 0.2f);
+        _queue.Collect(_world, _camera);
+
+        var cut = Assert.Single(_queue.Active, b => b.Key.Cell != 0);
+        Assert.Equal(40, cut.Count);
+        var whole = Assert.Single(_queue.Active, b => b.Key.Cell == 0);
+        Assert.Equal(1, whole.Count);
+        Assert.Equal(lone, Matrix4x4.Transpose(_queue.Placements.Grouped[whole.Offset]).Translation);
+        for (int i = 0; i < cut.Count; i++)
+            Assert.Equal(10f, Matrix4x4.Transpose(_queue.Placements.Grouped[cut.Offset + i]).Translation.Z);
+
+        // Next frame the lone box is back in its own cell's batch, merged again.
+        _queue.Collect(_world, _camera);
+        Assert.Equal(new[] { 1, 40 }, _queue.Active.Select(b => b.Count).OrderBy(c => c));
+
+        // Once the other side has enough company it keeps its own call, with its own placements.
+        // (A box on a third side, alone, is merged as the first one was.)
+        for (int i = 0; i < 40; i++) Add(lone - new Vector3(i * 0.01f, 0, 0), mat, scale: 0.2f);
+        Add(new Vector3(0.5f, -0.5f, 10), mat, scale: 0.2f);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(1, _queue.Active.Single(b => b.Key.Cell == 0).Count);
+        var sides = _queue.Active.Where(b => b.Key.Cell != 0).OrderBy(b => b.Count).ToArray();
+        Assert.Equal(new[] { 40, 41 }, sides.Select(b => b.Count));
+        Assert.All(sides, b => Assert.Equal(b.Count, b.Filled));
+        for (int i = 0; i < 41; i++)
+            Assert.True(Matrix4x4.Transpose(_queue.Placements.Grouped[sides[1].Offset + i]).Translation.X <= -0.5f);
+    }
+
     [Fact]
     public void Collect_SkipsInactiveSubtreesDisabledRenderersAndInvisibleMaterials()
     {

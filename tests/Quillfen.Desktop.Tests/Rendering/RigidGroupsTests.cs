@@ -63,6 +63,28 @@ public sealed class RigidGroupsTests : IDisposable
         Assert.Equal(12, _queue.RendererCount);
     }
 
+    // Figures all round the view fall in many facing cells; the cells with too few for a call of their
+    // own go with the whole joined mesh, and every figure is still placed once, where it stands.
+    [Fact]
+    public void Collect_FiguresInCellsTooSmallForACall_AreDrawnWithTheWholeMesh()
+    {
+        var at = new List<Vector3>();
+        for (int i = 0; i < 12; i++) at.Add(new Vector3(-1.5f + i * 0.27f, (i % 3) - 1, 12 + i % 4));
+        for (int i = 0; i < 30; i++) at.Add(new Vector3(0.02f * i, 0, 14));
+        foreach (var p in at) Figure(p);
+        Frame(2);
+
+        var rigid = _queue.Rigid;
+        Assert.Equal(at.Count, rigid.Active.Sum(v => v.Count));
+        Assert.All(rigid.Active, v => Assert.True(v.Cell == 0 || FacingCells.WorthItsOwnCall(v.Count, v.Shape.Triangles),
+            $"cell {v.Cell} drawn on its own for {v.Count} figures"));
+        Assert.Contains(rigid.Active, v => v.Cell == 0);
+        Assert.Contains(rigid.Active, v => v.Cell != 0);
+        var placed = rigid.Active.SelectMany(v => Enumerable.Range(v.Offset, v.Count))
+            .Select(i => Matrix4x4.Transpose(rigid.Placements.Grouped[i]).Translation).ToList();
+        foreach (var p in at) Assert.Contains(placed, q => Vector3.Distance(p, q) < 1e-4f);
+    }
+
     [Fact]
     public void Collect_APartThatMovesOrIsHidden_MakesAnotherLookAndALookMetOnceIsNotJoined()
     {
