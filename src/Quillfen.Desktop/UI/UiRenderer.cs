@@ -22,9 +22,13 @@ public sealed class UiRenderer : IDisposable
     private readonly TextPainter _text = new();
     private readonly IconPainter _icons;
     private readonly TextureCache _textures = new();
-    private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _deadLayouts = new();
-    private readonly List<TextLayout> _spareLayouts = new();
+    // Room for the labels of a busy screen; the spare layouts are made up front, so the labels that
+    // come into a fight (a gold label over each fallen enemy) take one without allocating, and a
+    // trim that lets many go at once grows no list.
+    private const int LayoutRoom = 256, LayoutReserve = 64;
+    private readonly Dictionary<Text, TextLayout> _layouts = new(LayoutRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _deadLayouts = new(LayoutRoom);
+    private readonly List<TextLayout> _spareLayouts = new(LayoutRoom);
     private int _fontGeneration;
     private int _frame;
 
@@ -32,6 +36,7 @@ public sealed class UiRenderer : IDisposable
     {
         Font = font;
         _icons = new IconPainter(_shapes);
+        for (int i = 0; i < LayoutReserve; i++) _spareLayouts.Add(new TextLayout());
     }
 
     /// <summary>Opens the UI font (Chinese where the system has one) and a renderer using it; the font is disposed with the renderer.</summary>

@@ -10,7 +10,8 @@ namespace Quillfen.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, (AnimatorParameterType type, float value)> _parameters = new();
+    // Room for a figure's few parameters, so the first set of one in play ("State" as an enemy falls) adds no table.
+    private readonly Dictionary<string, (AnimatorParameterType type, float value)> _parameters = new(4);
 
     /// <summary>Multiplies the animation clock; 0 freezes the pose.</summary>
     public float speed { get; set; } = 1f;

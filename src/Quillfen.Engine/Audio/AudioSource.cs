@@ -57,8 +57,12 @@ public sealed class AudioSource : Component
         {
             if (owner == null) return false;
             var audio = Audio;
-            if (_main != null && !audio.IsPlaying(_main)) _main = null;
-            _oneShots.RemoveAll(v => !audio.IsPlaying(v));
+            if (_main != null && !audio.IsPlaying(_main))
+            {
+                audio.Release(_main);
+                _main = null;
+            }
+            DropEndedOneShots(audio);
             return _main != null || _oneShots.Count > 0;
         }
     }
@@ -79,7 +83,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!CanPlay(clip)) return;
-        Audio.Stop(_main);
+        Audio.Release(_main);
         _main = Audio.Start(clip!, Effective, _loop);
     }
 
@@ -88,9 +92,9 @@ public sealed class AudioSource : Component
     {
         if (owner == null) return;
         var audio = Audio;
-        audio.Stop(_main);
+        audio.Release(_main);
         _main = null;
-        foreach (var v in _oneShots) audio.Stop(v);
+        foreach (var v in _oneShots) audio.Release(v);
         _oneShots.Clear();
     }
 
@@ -98,11 +102,24 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
     {
         if (!CanPlay(shot)) return;
-        _oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+        DropEndedOneShots(Audio);
         float scale = Math.Clamp(volumeScale, 0f, 1f);
         var v = Audio.Start(shot, Effective * scale, false);
         v.scale = scale;
         _oneShots.Add(v);
+    }
+
+    // In order, without a predicate delegate; each ended voice goes back to the audio system.
+    private void DropEndedOneShots(AudioSystem audio)
+    {
+        int kept = 0;
+        for (int i = 0; i < _oneShots.Count; i++)
+        {
+            var v = _oneShots[i];
+            if (audio.IsPlaying(v)) _oneShots[kept++] = v;
+            else audio.Release(v);
+        }
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
     }
 
     private bool CanPlay(AudioClip? c)

@@ -13,15 +13,34 @@ public sealed class AudioSystem : IFrameHook
     public const float MaxFrameGain = 2f;
 
     private readonly World _world;
-    private readonly Dictionary<AudioClip, FrameGroup> _frame = new();
+
+    // The clips requested this frame, each with its group; the groups are kept and handed out again
+    // from frame to frame, so a clip heard for the first time (a new enemy's cry) makes no group.
+    // A frame asks for few clips, so finding a clip's group is a short scan.
+    private readonly List<FrameGroup> _frame = new(GroupRoom);
+    private readonly Stack<FrameGroup> _spareGroups = new(GroupRoom);
+    private const int GroupRoom = 16;
+
+    // Voices the sources have let go, reused from the next frame on (this frame's groups may still
+    // hold them), and spare voices made with the audio system for the first cries of a fight: a
+    // sound started in play allocates nothing while no more than these are under way at once.
+    private const int VoiceRoom = 64, SpareVoices = 32;
+    private readonly List<AudioVoice> _released = new(VoiceRoom);
+    private readonly Stack<AudioVoice> _spare = new(VoiceRoom);
 
     private sealed class FrameGroup
     {
+        public AudioClip? clip;
         public int requests;
-        public readonly List<AudioVoice> voices = new();
+        public readonly List<AudioVoice> voices = new(MaxStartsPerClipPerFrame);
     }
 
-    private AudioSystem(World world) => _world = world;
+    private AudioSystem(World world)
+    {
+        _world = world;
+        for (int i = 0; i < SpareVoices; i++) _spare.Push(new AudioVoice());
+        for (int i = 0; i < GroupRoom; i++) _spareGroups.Push(new FrameGroup());
+    }
 
     /// <summary>The audio of <paramref name="world"/>, installed on first use.</summary>
     public static AudioSystem Of(World world) => world.GetOrAddSystem(static w => new AudioSystem(w));
@@ -40,14 +59,23 @@ public sealed class AudioSystem : IFrameHook
 
     void IFrameHook.OnFrameStart(World world)
     {
+        foreach (var v in _released) _spare.Push(v);
+        _released.Clear();
+        foreach (var g in _frame)
+        {
+            g.clip = null;
+            g.requests = 0;
+            g.voices.Clear();
+            _spareGroups.Push(g);
+        }
         _frame.Clear();
         _world.Services.Get<IAudioDevice>()?.Update();
     }
 
     internal AudioVoice Start(AudioClip clip, float volume, bool loop)
     {
-        var voice = new AudioVoice { clip = clip, volume = volume, loop = loop, startedAt = Now };
-        if (!_frame.TryGetValue(clip, out var group)) _frame[clip] = group = new FrameGroup();
+        var voice = (_spare.Count > 0 ? _spare.Pop() : new AudioVoice()).Begin(clip, volume, loop, Now);
+        var group = GroupOf(clip);
         group.requests++;
         var device = Device;
         if (group.voices.Count < MaxStartsPerClipPerFrame)
@@ -66,6 +94,16 @@ public sealed class AudioSystem : IFrameHook
         return voice;
     }
 
+    private FrameGroup GroupOf(AudioClip clip)
+    {
+        foreach (var g in _frame)
+            if (g.clip == clip) return g;
+        var group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new FrameGroup();
+        group.clip = clip;
+        _frame.Add(group);
+        return group;
+    }
+
     /// <summary>Per-voice scale for a clip requested n times this frame by m started voices.</summary>
     private static float FrameGain(FrameGroup g)
     {
@@ -80,6 +118,14 @@ public sealed class AudioSystem : IFrameHook
         voice.stopped = true;
         if (voice.handle != 0) _world.Services.Get<IAudioDevice>()?.Stop(voice.handle);
         voice.handle = 0;
+    }
+
+    /// <summary>Takes back a voice its source no longer holds (stopped first); null is ignored.</summary>
+    internal void Release(AudioVoice? voice)
+    {
+        if (voice == null) return;
+        Stop(voice);
+        _released.Add(voice);
     }
 
     internal void SetVolume(AudioVoice voice, float volume)

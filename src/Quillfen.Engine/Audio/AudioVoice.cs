@@ -3,7 +3,7 @@ namespace Quillfen.Engine;
 /// <summary>One playing sound as the engine sees it: its clip, its timing and its device handle (0 if silent).</summary>
 internal sealed class AudioVoice
 {
-    public required AudioClip clip;
+    public AudioClip clip = null!;
     public int handle;
     public float volume;
     public float scale = 1f;
@@ -11,4 +11,18 @@ internal sealed class AudioVoice
     public bool loop;
     public double startedAt;
     public bool stopped;
+
+    /// <summary>Makes a spare voice a new one of <paramref name="sound"/>, started now.</summary>
+    public AudioVoice Begin(AudioClip sound, float startVolume, bool looping, double now)
+    {
+        clip = sound;
+        handle = 0;
+        volume = startVolume;
+        scale = 1f;
+        gain = 1f;
+        loop = looping;
+        startedAt = now;
+        stopped = false;
+        return this;
+    }
 }

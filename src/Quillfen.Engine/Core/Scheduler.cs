@@ -20,10 +20,15 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
+    // Room for the calls pending at once in a large fight (each fallen enemy's timed destroy, the
+    // labels' returns to the pool, the waypoint turns): entries and their queues are made with the
+    // world, so a fight that reaches a new number of pending calls allocates nothing.
+    internal const int Room = 256;
+
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
-    private readonly PriorityQueue<Entry, (double, long)> _queue = new();
-    private readonly List<Entry> _live = new();
-    private readonly Stack<Entry> _free = new();
+    private readonly PriorityQueue<Entry, (double, long)> _queue = new(Room);
+    private readonly List<Entry> _live = new(Room);
+    private readonly Stack<Entry> _free = new(Room);
     private readonly World _world;
 
     // Bound calls by component and method name, so a repeated request allocates nothing. Kept here
@@ -31,7 +36,11 @@ public sealed class Scheduler
     // one costs the frame loop more than the look-up costs a request.
     private readonly Dictionary<Component, Dictionary<string, Action>> _bound = new(ReferenceEqualityComparer.Instance);
 
-    internal Scheduler(World world) => _world = world;
+    internal Scheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < Room; i++) _free.Push(new Entry());
+    }
 
     internal void Invoke(Component owner, string methodName, float delay, float rate)
     {

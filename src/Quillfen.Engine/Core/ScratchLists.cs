@@ -3,11 +3,19 @@ namespace Quillfen.Engine;
 /// <summary>
 /// Reusable lists for copies taken before walking something the walk may change (children that a
 /// callback reparents, components that a callback adds). Rent, fill, walk, return; nested walks
-/// rent their own, so after warm-up no copy allocates.
+/// rent their own, so after warm-up no copy allocates. Lists made <paramref name="ready"/> up front
+/// (with room for <paramref name="capacity"/> items each) spare the first walks of play that warm-up.
 /// </summary>
-internal sealed class ScratchLists<T>
+internal sealed class ScratchLists<T>(int ready = 0, int capacity = 4)
 {
-    private readonly Stack<List<T>> _free = new();
+    private readonly Stack<List<T>> _free = Ready(ready, capacity);
+
+    private static Stack<List<T>> Ready(int ready, int capacity)
+    {
+        var free = new Stack<List<T>>(Math.Max(ready, 8));
+        for (int i = 0; i < ready; i++) free.Push(new List<T>(capacity));
+        return free;
+    }
 
     public List<T> Rent(List<T> copyOf)
     {

@@ -9,7 +9,9 @@ public sealed partial class World
     private int _holes;
     private readonly ScratchLists<Transform> _childCopies = new();
     private readonly ScratchLists<Component> _componentCopies = new();
-    private readonly ScratchLists<object> _destroyBatches = new();
+    // The first object a fight destroys (a timed destroy coming due) finds its batch list ready.
+    private readonly ScratchLists<object> _destroyBatches = new(ready: 2, capacity: DestroyRoom);
+    private const int DestroyRoom = 64;
 
     public int ObjectCount { get; private set; }
 
@@ -186,11 +188,16 @@ public sealed partial class World
     private void CompactLists()
     {
         if (_holes < 64) return;
-        Compact(_fixed, static (c, i) => c.fixedIndex = i);
-        Compact(_update, static (c, i) => c.updateIndex = i);
-        Compact(_late, static (c, i) => c.lateIndex = i);
+        Compact(_fixed, SetFixedIndex);
+        Compact(_update, SetUpdateIndex);
+        Compact(_late, SetLateIndex);
         _holes = 0;
     }
+
+    // Made with the type rather than at the first compaction, which falls in play.
+    private static readonly Action<Component, int> SetFixedIndex = static (c, i) => c.fixedIndex = i;
+    private static readonly Action<Component, int> SetUpdateIndex = static (c, i) => c.updateIndex = i;
+    private static readonly Action<Component, int> SetLateIndex = static (c, i) => c.lateIndex = i;
 
     private static void Compact(List<Component?> list, Action<Component, int> setIndex)
     {

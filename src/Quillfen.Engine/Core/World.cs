@@ -15,9 +15,11 @@ public sealed partial class World
     private readonly List<Transform> _roots = new();
     private readonly List<GameObject> _pendingBuild = new();
     private readonly List<IFrameHook> _hooks = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartSwap = new();
-    private readonly List<object> _destroyQueue = new();
+    // Room for the components a frame of play starts (a fallen enemy's cry coming on, a wave's figures).
+    private List<Component> _pendingStart = new(StartRoom);
+    private List<Component> _pendingStartSwap = new(StartRoom);
+    private const int StartRoom = 64;
+    private readonly List<object> _destroyQueue = new(DestroyRoom);
     private readonly List<Coroutine> _dueTimers = new();
     private long _dueSequence;
     private int _buildDepth;

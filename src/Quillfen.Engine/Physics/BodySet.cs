@@ -9,8 +9,8 @@ namespace Quillfen.Engine;
 /// </summary>
 internal sealed class BodySet
 {
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<bool> _free = new(); // by body index: not kinematic, so integrated
+    private readonly List<Rigidbody> _bodies = new(MovingSet.Room);
+    private readonly List<bool> _free = new(MovingSet.Room); // by body index: not kinematic, so integrated
 
     public void Add(Rigidbody rb)
     {

@@ -35,7 +35,10 @@ public abstract class Collider : Component, IContactParty
     internal int shapeSerial;
     internal int indexedSerial = -1;
     internal Transform? tf;
-    private Collision? _asOther;
+    // Made with the collider, so its first collision (an enemy running into a soldier) allocates nothing.
+    private readonly Collision _asOther;
+
+    protected Collider() => _asOther = new Collision(this);
 
     public bool isTrigger
     {
@@ -81,7 +84,7 @@ public abstract class Collider : Component, IContactParty
     internal bool IsMoving => IsController || body != null;
     internal bool IsDynamic => body != null && !body.isKinematic;
 
-    internal Collision AsOther => _asOther ??= new Collision(this);
+    internal Collision AsOther => _asOther;
 
     public override void OnEnable() => PhysicsWorld.For(World)?.Register(this);
     public override void OnDisable() => physics?.Unregister(this);

@@ -12,13 +12,17 @@ namespace Quillfen.Engine;
 /// </summary>
 internal sealed class ColliderTable
 {
-    public Collider?[] Slots = new Collider?[64];
-    public Proxy[] Proxies = new Proxy[64];
-    public Aabb[] Bounds = new Aabb[64]; // small and dense: what the sort reads in random order, widened by the sweep margin
-    public int[] Uids = new int[64];
-    public byte[] Flags = new byte[64];
+    // Slots for the colliders of a large fight from the start (the level's, the squad's, the enemies'
+    // and the shots in the air), so a volley that puts more shots up than ever before grows no table.
+    public const int Room = 1024;
+
+    public Collider?[] Slots = new Collider?[Room];
+    public Proxy[] Proxies = new Proxy[Room];
+    public Aabb[] Bounds = new Aabb[Room]; // small and dense: what the sort reads in random order, widened by the sweep margin
+    public int[] Uids = new int[Room];
+    public byte[] Flags = new byte[Room];
     public int FlagsEpoch;
-    private readonly FreeSlots _free = new();
+    private readonly FreeSlots _free = new(Room);
     private int _lastUid;
 
     /// <summary>Slots the table can hold before it grows; per-slot tables elsewhere follow it.</summary>

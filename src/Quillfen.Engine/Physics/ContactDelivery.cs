@@ -18,8 +18,8 @@ internal sealed class ContactDelivery
 
     private readonly World _world;
     private readonly ColliderTable _table;
-    private Callbacks[] _listeners = new Callbacks[64]; // by slot
-    private HeardBy[]?[] _heard = new HeardBy[]?[64];   // by slot
+    private Callbacks[] _listeners = new Callbacks[ColliderTable.Room]; // by slot
+    private HeardBy[]?[] _heard = new HeardBy[]?[ColliderTable.Room];   // by slot
     private int _componentChanges;
     private List<ContactEvent> _events = new(256);
     private List<ContactEvent> _delivering = new(256);

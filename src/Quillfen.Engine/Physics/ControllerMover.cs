@@ -13,7 +13,7 @@ internal sealed class ControllerMover
     private readonly PhysicsWorld _physics;
     private readonly ColliderTable _table;
     private readonly LayerMatrix _layers;
-    private readonly List<int> _near = new(64);
+    private readonly List<int> _near = new(256); // a squad's anchor among a large fight's colliders
 
     public ControllerMover(PhysicsWorld physics, ColliderTable table, LayerMatrix layers)
     {

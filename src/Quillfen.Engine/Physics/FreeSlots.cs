@@ -5,9 +5,9 @@ namespace Quillfen.Engine;
 /// (last freed first). The store of freed numbers grows only when a new number is opened, so taking
 /// and freeing slots over and over (pooled objects switched on and off) allocates nothing.
 /// </summary>
-internal sealed class FreeSlots
+internal sealed class FreeSlots(int room = 64)
 {
-    private int[] _free = new int[64];
+    private int[] _free = new int[room];
     private int _freeCount;
     private int _opened;
 

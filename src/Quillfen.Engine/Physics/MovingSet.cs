@@ -30,15 +30,19 @@ internal sealed class MovingSet
 
     private const float Grow = 1.5f, Shrink = 0.5f; // a margin follows the pushes, with some slack both ways
     private readonly ColliderTable _table;
-    private readonly PoseMirror _poses = new();
-    private readonly List<Collider> _colliders = new();
-    private Entry[] _entries = new Entry[64];
-    private WorldShape[] _origins = new WorldShape[64]; // by index: the shape with its root transform at the origin
+    // Room for the moving colliders of a large fight (soldiers, enemies, the shots in the air), so a
+    // volley that has more shots up than ever before grows no list.
+    public const int Room = 512;
+
+    private readonly PoseMirror _poses = new(Room);
+    private readonly List<Collider> _colliders = new(Room);
+    private Entry[] _entries = new Entry[Room];
+    private WorldShape[] _origins = new WorldShape[Room]; // by index: the shape with its root transform at the origin
     private int _flagsEpoch = -1;
 
     public MovingSet(ColliderTable table) => _table = table;
 
-    public readonly List<int> Slots = new(); // read without touching the colliders
+    public readonly List<int> Slots = new(Room); // read without touching the colliders
     public List<Collider> Colliders => _colliders;
     public int Count => _colliders.Count;
 

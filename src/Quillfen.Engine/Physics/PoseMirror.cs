@@ -28,8 +28,14 @@ internal sealed class PoseMirror : ITransformWatcher
         public int Users;
     }
 
-    public Pose[] Poses = new Pose[64];
-    private readonly FreeSlots _free = new();
+    public Pose[] Poses;
+    private readonly FreeSlots _free;
+
+    public PoseMirror(int room = 64)
+    {
+        Poses = new Pose[room];
+        _free = new FreeSlots(room);
+    }
 
     void ITransformWatcher.Changed(Transform t) => Copy(ref Poses[t.watchIndex], t);
 

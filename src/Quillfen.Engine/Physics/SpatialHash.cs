@@ -35,11 +35,13 @@ internal sealed class SpatialHash
     private Entry[] _entryList = new Entry[256];
     private int _entries;
 
-    private int[] _gen = new int[64];
+    private int[] _gen;
     private readonly List<int> _oversize = new();
 
-    public SpatialHash(float cellSize)
+    /// <summary><paramref name="items"/>: the item numbers to have room for before the table grows.</summary>
+    public SpatialHash(float cellSize, int items = 64)
     {
+        _gen = new int[items];
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "Cells need a positive size.");
         CellSize = cellSize;
         _inv = 1f / cellSize;

@@ -24,7 +24,9 @@ internal sealed class StaticIndex
     public StaticIndex(ColliderTable table, float cellSize)
     {
         _table = table;
-        _grid = new SpatialHash(cellSize);
+        // Items are collider slots: room for as many as the table has, so a shot taking a slot
+        // higher than any before grows nothing.
+        _grid = new SpatialHash(cellSize, ColliderTable.Room);
     }
 
     public List<Collider> Colliders => _statics;

@@ -26,9 +26,10 @@ internal sealed class SweepAndPrune
 
     private int _axis = 2;
     private bool _fullSort = true;
-    private int[] _order = new int[64];        // slots of moving colliders, sorted by low bound
-    private float[] _lo = new float[64], _hi = new float[64];
-    private Aabb[] _sorted = new Aabb[64];
+    // Room for every moving collider the moving set has room for, so a volley larger than any before grows nothing.
+    private int[] _order = new int[MovingSet.Room];        // slots of moving colliders, sorted by low bound
+    private float[] _lo = new float[MovingSet.Room], _hi = new float[MovingSet.Room];
+    private Aabb[] _sorted = new Aabb[MovingSet.Room];
     private int[] _orderStamp = new int[64];    // by slot
     private int _orderStampValue;
     private int _orderCount;

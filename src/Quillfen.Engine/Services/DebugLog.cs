@@ -7,8 +7,11 @@ public sealed class DebugLog
 
     public readonly record struct Line(Level Level, string Text);
 
-    private readonly List<Line> _lines = new();
+    // Room from the start for the lines of a level's play (a fight logs a few a second), so a line
+    // written mid-fight does not grow the list; past that it grows, up to MaxKept, once per doubling.
+    private readonly List<Line> _lines = new(Room);
     public const int MaxKept = 20000;
+    private const int Room = 1024;
 
     /// <summary>Where lines also go (the console on the desktop); null keeps them only in memory.</summary>
     public Action<Line>? Sink { get; set; }

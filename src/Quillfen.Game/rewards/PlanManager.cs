@@ -53,14 +53,37 @@ public partial class PlanManager : Component
     /// <summary>Close hook of the share popup.</summary>
     public void CaptureScreensClose(Action _callback) => _callback?.Invoke();
 
-    public void SetCapture() => StartCoroutine(CaptureScreenshot2());
+    // A capture asked for in play (a second after each gate) is taken at the end of that frame by
+    // one routine that stands for the host's whole life, so asking starts no routine.
+    private bool _captureAsked;
+
+    public override void OnEnable() => StartCoroutine(TakeAskedCaptures());
+
+    /// <summary>Captures the screen once the current frame has been drawn.</summary>
+    public void SetCapture() => _captureAsked = true;
+
+    private IEnumerator TakeAskedCaptures()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (!_captureAsked) continue;
+            _captureAsked = false;
+            Capture();
+        }
+    }
 
     public IEnumerator CaptureScreenshot2()
     {
         yield return WaitForEndOfFrame.Instance;
+        Capture();
+    }
+
+    private void Capture()
+    {
         // Without a window (headless runs) there is nothing drawn to read.
         var image = World.Services.Get<IScreenCapture>()?.Capture(_captured);
-        if (image == null) yield break;
+        if (image == null) return;
         _captured = image;
         var texture = Fits(_replacedShot, image) ? _replacedShot! : new Texture2D(image.Width, image.Height, "screenShot");
         texture.SetRgb(image.Rgb, rowsFromTop: true);

@@ -41,9 +41,8 @@ public class GateFlash : Component
             Destroy(rise, RiseSeconds);
             Burst(anchor);
         }
-        var marker = UIManger._instance?.PeopleNumber?.transform;
-        if (marker != null)
-            marker.DOScale(1.35f, 0.15f).OnComplete(() => marker.DOScale(1f, 0.25f));
+        var marker = UIManger._instance?.PeopleNumber;
+        if (marker != null) HeadCountPulse.On(marker).Play();
     }
 
     // A ring of light that spreads from the squad's feet and fades.

@@ -129,6 +129,58 @@ public class UiDrawingTests
     }
 
     [WindowFact]
+    public void Labels_coming_in_after_others_went_take_kept_layouts_without_allocating_and_show()
+    {
+        using var host = new HeadlessHost();
+        using var renderer = new UiRenderer(_win.Renderer.Font);
+        var canvas = Ui.Canvas(host.World);
+        // Gold labels over falls: a first lot shows and goes, then a new lot comes in before the
+        // renderer has trimmed the layouts of the first.
+        Text Label(int i) => Ui.Text(canvas.transform, "gold" + i, "10", 60, EColor.white, size: new Vector2(120, 80), position: new Vector2(i % 5 * 150 - 300, i / 5 * 100 - 200));
+        var first = Enumerable.Range(0, 20).Select(Label).ToList();
+        var next = Enumerable.Range(0, 20).Select(Label).ToList();
+        foreach (var t in next) t.gameObject.SetActive(false);
+        long bytes = 0;
+        var rect = new System.Drawing.RectangleF(0, 0, UiWindowFixture.Width, UiWindowFixture.Height);
+        Action draw = () =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(host.World, rect);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                host.World.Tick(1f / 60f, draw);
+                Raylib_cs.Raylib.EndDrawing();
+            }
+        }
+        Frames(5);
+        foreach (var t in first) host.World.Destroy(t.gameObject);
+        foreach (var t in next) t.gameObject.SetActive(true);
+        Frames(1);
+        bytes = 0;
+        Frames(10);
+        long steady = bytes;
+
+        bytes = 0;
+        foreach (var t in next) host.World.Destroy(t.gameObject);
+        var third = Enumerable.Range(0, 20).Select(Label).ToList();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Bg);
+        host.World.Tick(1f / 60f, draw);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        using var f = new Frame(Raylib_cs.Raylib.LoadImageFromScreen());
+        Raylib_cs.Raylib.EndDrawing();
+
+        Assert.Equal(0, steady);
+        Assert.Equal(0, bytes);
+        Assert.True(f.CountDifferent(third[12].rectTransform.GetCanvasRect(), Bg) > 20, "a label that came in shows its text");
+    }
+
+    [WindowFact]
     public void Letterboxed_canvas_maps_into_its_window_rectangle_and_clips_to_it()
     {
         using var host = new HeadlessHost();

@@ -7,6 +7,14 @@ namespace Quillfen.Game.Tests.combat;
 /// <summary>Level 1 in place, with helpers to make enemies from the real templates and hit them with real shots.</summary>
 public abstract class EnemyTestBase : LevelTestBase
 {
+    /// <summary>Level 2 in place without its waves, the squad's anchor standing still: a fight the test sets up itself.</summary>
+    protected void StartStandingFight()
+    {
+        StartLevel(2);
+        LoadEnemy._instance!.Wavenumberobj.Clear();
+        Level.PlayerPos!.GetComponent<PlayerPos>()!.moveSpeed = 0;
+    }
+
     /// <summary>An enemy of template <paramref name="kind"/> at <paramref name="at"/>, in the enemy list, after its first frame.</summary>
     protected Enemy Spawn(string kind, Vector3 at, bool keepWaypointHeading = false)
     {

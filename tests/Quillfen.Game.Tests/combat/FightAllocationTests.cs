@@ -9,11 +9,9 @@ public sealed class FightAllocationTests : EnemyTestBase
     [Fact]
     public void Soldiers_firing_at_tracking_enemies_allocate_nothing_per_frame_once_warm()
     {
-        StartLevel(2);
-        LoadEnemy._instance!.Wavenumberobj.Clear();
-        Level.PlayerPos!.GetComponent<PlayerPos>()!.moveSpeed = 0;
+        StartStandingFight();
         Build(30);
-        var front = Level.PlayerPos.position + new Vector3(0, 0, -8);
+        var front = Level.PlayerPos!.position + new Vector3(0, 0, -8);
         var zone = new GameObject(World, "Zone") { tag = Layers.StartTrackingTag };
         zone.transform.position = front + new Vector3(0, 0, -3);
         var box = zone.AddComponent<BoxCollider>();
