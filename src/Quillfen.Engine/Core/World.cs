@@ -15,10 +15,10 @@ public sealed partial class World
     private readonly List<Transform> _roots = new();
     private readonly List<GameObject> _pendingBuild = new();
     private readonly List<IFrameHook> _hooks = new();
-    // Room for the components a frame of play starts (a fallen enemy's cry coming on, a wave's figures).
+    // Room for the components a frame of play starts (a fallen enemy's cry coming on, a wave's figures, a volley's shots).
     private List<Component> _pendingStart = new(StartRoom);
     private List<Component> _pendingStartSwap = new(StartRoom);
-    private const int StartRoom = 64;
+    private const int StartRoom = 256;
     private readonly List<object> _destroyQueue = new(DestroyRoom);
     private readonly List<Coroutine> _dueTimers = new();
     private long _dueSequence;
