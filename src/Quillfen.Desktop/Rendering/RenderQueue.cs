@@ -58,7 +58,13 @@ internal sealed class RenderQueue
         _transparent = new TransparentItem[forFights ? 2048 : 16];
         _shadows = new Matrix4x4[forFights ? 1024 : 16];
         Placements = new GroupedPlacements(forFights ? 4096 : 64);
+        // A wave coming into view brings new keys (its colours at each detail level and facing
+        // cell); their batches are made here rather than in its first frames.
+        if (forFights)
+            for (int i = 0; i < SpareBatches; i++) _spare.Add(new Batch(default));
     }
+
+    private const int SpareBatches = 256;
 
     /// <summary>The world as the main camera sees it; every <see cref="ViewStage"/> is left out.</summary>
     public void Collect(World world, Camera camera)

@@ -217,6 +217,22 @@ public class RenderQueueTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // A wave coming into view brings colours the queue has not drawn before.
+    [Fact]
+    public void Collect_NewColoursComingIntoView_AllocateNothing()
+    {
+        TestScene.BuildBattle(_world, 40, 20, 30);
+        _queue.Collect(_world, _camera);
+        var wave = Enumerable.Range(0, 40).Select(i => Add(new Vector3((i % 8 - 4) * 0.5f, (i / 8 - 2) * 0.5f, 9), new Material(new Color(0.1f, i / 40f, 0.7f)))).ToList();
+        foreach (var r in wave) r.gameObject.SetActive(false);
+        _queue.Collect(_world, _camera);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in wave) r.gameObject.SetActive(true);
+        _queue.Collect(_world, _camera);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, _queue.Active.Count(b => b.Key.Color.X == 0.1f && b.Key.Color.Z == 0.7f));
+    }
+
     // A hit flash fades through a new colour each frame, so each frame brings a new batch key.
     [Fact]
     public void Collect_ColourChangingEveryFrame_ReusesRetiredBatchesAndKeepsTheTableSmall()
