@@ -5,4 +5,7 @@ internal sealed class BakedView : PlacedGroup
 {
     public BakedShape Shape = null!;
     public int Cell;
+
+    /// <summary>The last frame it was placed in.</summary>
+    public int LastFrame;
 }

@@ -34,7 +34,8 @@ internal sealed class RigidGroups
     /// <summary>Looks drawn this frame, by the cell they are seen from.</summary>
     public readonly List<BakedView> Active;
     private readonly Stack<BakedView> _spareViews;
-    private const int SpareViews = 1024;
+    private readonly List<BakedView> _held;
+    private const int SpareViews = 1024, SweepEveryFrames = 30;
 
     /// <summary>Looks let go this frame, for the renderer to free on the GPU.</summary>
     public readonly List<BakedShape> Released;
@@ -57,6 +58,7 @@ internal sealed class RigidGroups
         Active = new(looks * 2);
         Released = new(looks);
         _spareViews = new(forFights ? SpareViews : 4);
+        _held = new(forFights ? SpareViews : 4);
         Placements = new(forFights ? 2048 : 16);
         if (!forFights) return;
         for (int i = 0; i < SpareShells; i++) _shells.Push(new BakedShape());
@@ -99,13 +101,25 @@ internal sealed class RigidGroups
             _byKey.Remove(shape.Key);
             _all.RemoveAt(i);
             Released.Add(shape);
-            var views = shape.Views;
-            for (int c = 0; c < views.Length; c++)
-                if (views[c] is { } view)
-                {
-                    _spareViews.Push(view);
-                    views[c] = null;
-                }
+            Array.Clear(shape.Views); // its views go back with the next sweep
+        }
+        if (_frames % SweepEveryFrames == 0) SweepViews();
+    }
+
+    // A look seen from a cell it has not been seen from for a while hands that cell's view back, so
+    // looks turning through many cells over a level do not use up the spare views.
+    private void SweepViews()
+    {
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            var view = _held[i];
+            var views = view.Shape.Views;
+            bool current = views[view.Cell] == view;
+            if (current && _frames - view.LastFrame < IdleFramesBeforeRelease) continue;
+            if (current) views[view.Cell] = null;
+            _held[i] = _held[^1];
+            _held.RemoveAt(_held.Count - 1);
+            _spareViews.Push(view);
         }
     }
 
@@ -198,6 +212,7 @@ internal sealed class RigidGroups
         int cell = queue.Settings.DropAwayFaces ? FacingCells.CellOf(FacingCells.LocalCamera(world, cameraPosition), shape.Radius) : 0;
         var view = shape.Views[cell] ??= TakeView(shape, cell);
         if (view.Count == 0) Active.Add(view);
+        view.LastFrame = _frames;
         Placements.Add(view, Matrix4x4.Transpose(world));
         shape.Count++;
         PartCount += n;
@@ -215,6 +230,7 @@ internal sealed class RigidGroups
             if (view.Cell == 0 || FacingCells.WorthItsOwnCall(view.Count, view.Shape.Triangles)) continue;
             var whole = view.Shape.Views[0] ??= TakeView(view.Shape, 0);
             if (whole.Count == 0) Active.Add(whole);
+            whole.LastFrame = _frames;
             Placements.Merge(view, whole);
             merged = true;
         }
@@ -231,6 +247,9 @@ internal sealed class RigidGroups
         view.Shape = shape;
         view.Cell = cell;
         view.Count = 0;
+        view.LastFrame = _frames;
+        if (_held.Count == _held.Capacity && _spareViews.Count == 0) SweepViews();
+        _held.Add(view);
         return view;
     }
 

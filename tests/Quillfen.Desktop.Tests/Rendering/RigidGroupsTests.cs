@@ -85,6 +85,28 @@ public sealed class RigidGroupsTests : IDisposable
         foreach (var p in at) Assert.Contains(placed, q => Vector3.Distance(p, q) < 1e-4f);
     }
 
+    // A figure that turns away leaves the cell it was seen from; after a while that cell's view goes
+    // back to the spares, so looks turning through every cell over a level never run out of them.
+    [Fact]
+    public void Collect_ACellNotSeenFromForAWhile_HandsItsViewBack()
+    {
+        _queue.Settings.MergeSmallCells = false; // a lone figure keeps its own cell
+        var (root, _, _) = Figure(new Vector3(0, 0, 12));
+        Frame(3);
+        var first = Assert.Single(_queue.Rigid.Active);
+        var shape = first.Shape;
+        Assert.Same(first, shape.Views[first.Cell]);
+
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Frame();
+        var turned = Assert.Single(_queue.Rigid.Active);
+        Assert.NotEqual(first.Cell, turned.Cell);
+        Frame(200);
+        Assert.Null(shape.Views[first.Cell]);
+        Assert.Same(turned, shape.Views[turned.Cell]);
+        Assert.Equal(1, Frame());
+    }
+
     [Fact]
     public void Collect_APartThatMovesOrIsHidden_MakesAnotherLookAndALookMetOnceIsNotJoined()
     {
