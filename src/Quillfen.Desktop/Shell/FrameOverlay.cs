@@ -94,7 +94,10 @@ public sealed class FrameOverlay
         _summed = 0;
     }
 
-    /// <summary>Draws the overlay in the canvas's top-left corner when it is on; call after the UI.</summary>
+    /// <summary>
+    /// Draws the overlay in the canvas's top-left corner when it is on; call after the UI. The panel
+    /// keeps to the left two fifths of the canvas, clear of the head count over the squad in the middle.
+    /// </summary>
     public void Draw(CanvasRect canvas)
     {
         if (!Visible) return;
@@ -104,18 +107,20 @@ public sealed class FrameOverlay
             _fontReady = true;
         }
         float s = canvas.Scale;
-        float pad = 18f * s, size = 30f * s, line = 38f * s;
-        float x = canvas.X + 16f * s, y = canvas.Y + 140f * s, w = 560f * s, graphH = 120f * s;
-        Raylib.DrawRectangleRec(new Rectangle(x, y, w, pad * 2 + line * 4 + graphH + 10f * s), Panel);
+        float pad = 16f * s, size = 26f * s, line = 32f * s;
+        float x = canvas.X + 16f * s, y = canvas.Y + 140f * s, w = 410f * s, graphH = 100f * s;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, pad * 2 + line * 6 + graphH + 8f * s), Panel);
         float tx = x + pad, ty = y + pad;
 
         var stats = _host.Renderer.LastStats;
         Text(FpsLine(_line), tx, ty, size);
-        Text(_line.Clear().Add("sim ").Add(_showSim, "0.00").Add("  draw ").Add(_showDraw, "0.00").Add("  swap ").Add(_showSwap, "0.00").Add(" ms").Written, tx, ty + line, size);
-        Text(_line.Clear().Add(stats.DrawCalls, "0").Add(" draw calls  ").Add(stats.Vertices, "#,0").Add(" vertices").Written, tx, ty + line * 2, size);
-        Text(_line.Clear().Add(_host.World.ObjectCount, "#,0").Add(" live objects").Written, tx, ty + line * 3, size);
+        Text(_line.Clear().Add("sim ").Add(_showSim, "0.00").Add("  draw ").Add(_showDraw, "0.00").Add(" ms").Written, tx, ty + line, size);
+        Text(_line.Clear().Add("swap ").Add(_showSwap, "0.00").Add(" ms").Written, tx, ty + line * 2, size);
+        Text(_line.Clear().Add(stats.DrawCalls, "0").Add(" draw calls").Written, tx, ty + line * 3, size);
+        Text(_line.Clear().Add(stats.Vertices, "#,0").Add(" vertices").Written, tx, ty + line * 4, size);
+        Text(_line.Clear().Add(_host.World.ObjectCount, "#,0").Add(" live objects").Written, tx, ty + line * 5, size);
 
-        Graph(new Rectangle(tx, ty + line * 4 + 10f * s, w - pad * 2, graphH));
+        Graph(new Rectangle(tx, ty + line * 6 + 8f * s, w - pad * 2, graphH));
     }
 
     internal ReadOnlySpan<char> FpsLine(OverlayLine line) =>

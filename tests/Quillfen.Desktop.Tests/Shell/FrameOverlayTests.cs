@@ -55,13 +55,14 @@ public sealed class FrameOverlayTests : IDisposable
         Assert.True(_overlay.Visible);
         var shown = _host.RunFrameAndCapture(1f / 60f)!;
 
-        // The panel sits in the canvas's top-left corner; the rest of the frame is the scene as before.
+        // The panel sits in the canvas's top-left corner, clear of the middle where the head count
+        // stands over the squad; the rest of the frame is the scene as before.
         int inPanel = 0, elsewhere = 0;
         for (int y = 0; y < shown.Height; y += 2)
             for (int x = 0; x < shown.Width; x += 2)
             {
                 if (shown.GetPixel(x, y) == hidden.GetPixel(x, y)) continue;
-                if (x < shown.Width * 0.55f && y < shown.Height * 0.25f) inPanel++;
+                if (x < shown.Width * 0.42f && y < shown.Height * 0.25f) inPanel++;
                 else elsewhere++;
             }
         Assert.True(inPanel > 2000, $"only {inPanel} pixels of the panel changed");
