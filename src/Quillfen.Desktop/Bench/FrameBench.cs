@@ -58,7 +58,12 @@ public static class FrameBench
             if (args[i] == "--squads")
             {
                 var list = args[i + 1].Split(',').Select(s => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 0).ToArray();
-                if (list.Length > 0 && list.All(k => k is >= 1 and <= 2000)) squads = list;
+                if (!list.All(k => k is >= 1 and <= 2000))
+                {
+                    Console.Error.WriteLine($"--squads takes squad sizes from 1 to 2000, comma-separated, not \"{args[i + 1]}\".");
+                    return 2;
+                }
+                squads = list;
             }
         }
 

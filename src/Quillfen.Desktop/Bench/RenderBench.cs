@@ -40,6 +40,21 @@ public static class RenderBench
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--save") picture = args[i + 1];
 
+        // The variants take turns in short rounds, so a change in the machine's load hits them alike.
+        var variants = Variants();
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--levers")
+            {
+                var names = args[i + 1].Split(',');
+                variants = variants.Where(v => names.Contains(v.Name)).ToArray();
+                if (variants.Length != names.Length)
+                {
+                    Console.Error.WriteLine($"--levers takes some, comma-separated, of: {string.Join(", ", Variants().Select(v => v.Name))}.");
+                    return 2;
+                }
+                if (variants.Length == 0 || variants[^1].Name != "all") variants = variants.Append(Variants()[^1]).ToArray();
+            }
+
         var world = new World(new SeededRandom(1));
         World.Current = world;
         if (args.Contains("--showcase"))
@@ -59,15 +74,6 @@ public static class RenderBench
         BenchOutput.Line("render.gl_flush", host.Renderer.CanFlush ? 1 : 0, "found");
         if (host.Renderer.FallbackReason != null) Console.Error.WriteLine($"render: per-object drawing, {host.Renderer.FallbackReason}");
 
-        // The variants take turns in short rounds, so a change in the machine's load hits them alike.
-        var variants = Variants();
-        for (int i = 0; i + 1 < args.Length; i++)
-            if (args[i] == "--levers")
-            {
-                var names = args[i + 1].Split(',');
-                variants = variants.Where(v => names.Contains(v.Name)).ToArray();
-                if (variants.Length == 0 || variants[^1].Name != "all") variants = variants.Append(Variants()[^1]).ToArray();
-            }
         var samples = variants.Select(_ => new FrameSplit(frames)).ToArray();
         var settings = host.Renderer.Settings;
         for (int f = 0; f < 20 && !host.ShouldClose; f++) host.RunFrame(1f / 60f);
