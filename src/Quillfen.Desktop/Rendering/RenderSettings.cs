@@ -32,6 +32,14 @@ public sealed class RenderSettings
     public bool VertexLitFigures { get; set; } = true;
 
     /// <summary>
+    /// Large flat surfaces (boxes and planes: the ground, the track, walls) lit per corner, which for a
+    /// face with one normal is the light of each of its pixels, with the fog still per pixel; off, they
+    /// are lit per pixel like the round ones. The picture is the same; a slow rasteriser fills the
+    /// screen's largest surfaces with far less work.
+    /// </summary>
+    public bool FlatLitLargeSurfaces { get; set; } = true;
+
+    /// <summary>
     /// Where the large surfaces go among the opaque batches. On a threaded software rasteriser with
     /// the flush on, first is the quickest: their fill runs while the figures are still being sent.
     /// </summary>
@@ -93,6 +101,7 @@ public sealed class RenderSettings
         FlushEveryVertices = 0,
         ThreeDetailLevels = false,
         VertexLitFigures = false,
+        FlatLitLargeSurfaces = false,
         LargeSurfaces = LargeSurfaceOrder.SceneOrder,
         BlendedRuns = false,
         BlendedByGirth = false,
@@ -108,6 +117,7 @@ public sealed class RenderSettings
         FlushEveryVertices = other.FlushEveryVertices;
         ThreeDetailLevels = other.ThreeDetailLevels;
         VertexLitFigures = other.VertexLitFigures;
+        FlatLitLargeSurfaces = other.FlatLitLargeSurfaces;
         LargeSurfaces = other.LargeSurfaces;
         TinyBelowPixels = other.TinyBelowPixels;
         BlendedRuns = other.BlendedRuns;

@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _litPlain, _litInstanced, _shadowPlain, _shadowInstanced;
     private readonly ShaderProgram _vertexLitPlain, _vertexLitInstanced;
     private readonly ShaderProgram _bakedVertexLit, _bakedPixelLit;
+    private readonly ShaderProgram _flatLitPlain, _flatLitInstanced;
     private readonly RenderQueue _queue;
     private readonly RenderQueue _stageQueue;
     private readonly GlFlush _flush = new();
@@ -48,6 +49,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _bakedVertexLit = new ShaderProgram(ShaderSources.BakedVertexLitInstanced, ShaderSources.VertexLitFragment, instanced: true);
         _bakedPixelLit = new ShaderProgram(ShaderSources.BakedPixelLitInstanced, ShaderSources.BakedPixelLitFragment, instanced: true);
         _canBake = _bakedVertexLit.Ok && _bakedPixelLit.Ok;
+        _flatLitPlain = new ShaderProgram(ShaderSources.FlatLitVertexPlain, ShaderSources.FlatLitFragment, instanced: false);
+        _flatLitInstanced = new ShaderProgram(ShaderSources.FlatLitVertexInstanced, ShaderSources.FlatLitFragment, instanced: true);
         if (!_litInstanced.Ok || !_shadowInstanced.Ok || !_vertexLitInstanced.Ok) _unsupported = "the driver could not build the instancing shaders";
         else if (Rlgl.GetVersion() < GlVersion.OpenGl33) _unsupported = "OpenGL 3.3 is not available";
         Instancing = useInstancing;
@@ -198,23 +201,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         var figureLit = !Settings.VertexLitFigures ? pixelLit : Instancing ? _vertexLitInstanced : _vertexLitPlain;
         pixelLit.SetFrame(lighting);
         if (figureLit != pixelLit) figureLit.SetFrame(lighting);
+        var flatLarge = !Settings.FlatLitLargeSurfaces ? pixelLit : Instancing ? _flatLitInstanced : _flatLitPlain;
+        if (!flatLarge.Ok) flatLarge = pixelLit;
+        if (flatLarge != pixelLit) flatLarge.SetFrame(lighting);
+        var large = new LargePrograms(pixelLit, flatLarge);
         var baked = Settings.VertexLitFigures ? _bakedVertexLit : _bakedPixelLit;
         if (queue.Rigid.Active.Count > 0) baked.SetFrame(lighting);
         switch (Settings.LargeSurfaces)
         {
             case LargeSurfaceOrder.First:
-                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                DrawBatches(queue, figureLit, large, BatchPass.Large);
                 if (Settings.FlushEveryVertices > 0 && _counts.SinceFlush > 0) Flush();
-                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBatches(queue, figureLit, large, BatchPass.Figures);
                 DrawBaked(queue, baked);
                 break;
             case LargeSurfaceOrder.Last:
-                DrawBatches(queue, figureLit, pixelLit, BatchPass.Figures);
+                DrawBatches(queue, figureLit, large, BatchPass.Figures);
                 DrawBaked(queue, baked);
-                DrawBatches(queue, figureLit, pixelLit, BatchPass.Large);
+                DrawBatches(queue, figureLit, large, BatchPass.Large);
                 break;
             default:
-                DrawBatches(queue, figureLit, pixelLit, BatchPass.All);
+                DrawBatches(queue, figureLit, large, BatchPass.All);
                 DrawBaked(queue, baked);
                 break;
         }
@@ -285,7 +292,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBatches(RenderQueue queue, ShaderProgram figures, ShaderProgram large, BatchPass pass)
+    // Large surfaces: round ones lit per pixel, flat ones (boxes, planes) by their faces' one light.
+    private readonly record struct LargePrograms(ShaderProgram Round, ShaderProgram Flat)
+    {
+        public ShaderProgram For(PrimitiveMesh mesh) => PrimitiveMeshBuilder.IsRound(mesh) ? Round : Flat;
+    }
+
+    private void DrawBatches(RenderQueue queue, ShaderProgram figures, in LargePrograms large, BatchPass pass)
     {
         var active = queue.Active;
         for (int i = 0; i < active.Count; i++)
@@ -293,7 +306,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var batch = active[i];
             var key = batch.Key;
             if ((pass == BatchPass.Figures && key.Large) || (pass == BatchPass.Large && !key.Large)) continue;
-            var program = key.Large ? large : figures;
+            var program = key.Large ? large.For(key.Mesh) : figures;
             program.SetSurface(key.Color, key.Emission);
             if (key.Mirrored) Rlgl.SetCullFace(CullFront);
             if (_meshes.TryFacing(key.Mesh, key.Detail, key.Cell, ref _cutsLeft, out var mesh))
@@ -439,6 +452,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _vertexLitInstanced.Dispose();
         _bakedVertexLit.Dispose();
         _bakedPixelLit.Dispose();
+        _flatLitPlain.Dispose();
+        _flatLitInstanced.Dispose();
         foreach (var shape in _queue.Rigid.All) shape.Free();
     }
 }

@@ -61,22 +61,77 @@ internal static class ShaderSources
         """;
 
     // The surface's light: wrapped diffuse keeps the shaded side soft; the sky-facing side gets a little more ambient.
-    private const string ShadeFunction = """
+    private const string LightFunction = """
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
-        uniform vec3 uFogColor;
-        vec4 shadeWith(vec3 n, vec3 worldPos, vec4 color, vec3 emission)
+        vec3 lightWith(vec3 n, vec4 color, vec3 emission)
         {
             float wrap = max((dot(n, -uLightDir) + 0.35) / 1.35, 0.0);
             vec3 ambient = uAmbient * (0.8 + 0.2 * n.y);
-            vec3 lit = color.rgb * (ambient + uLightColor * wrap) + emission;
-            return vec4(mix(lit, uFogColor, fogFactor(worldPos)), color.a);
+            return color.rgb * (ambient + uLightColor * wrap) + emission;
+        }
+
+        """;
+
+    // The light with the fog over it.
+    private const string ShadeFunction = LightFunction + """
+        uniform vec3 uFogColor;
+        vec4 shadeWith(vec3 n, vec3 worldPos, vec4 color, vec3 emission)
+        {
+            return vec4(mix(lightWith(n, color, emission), uFogColor, fogFactor(worldPos)), color.a);
         }
         vec4 shade(vec3 n, vec3 worldPos) { return shadeWith(n, worldPos, uColor, uEmission); }
 
+        """;
+
+    // Large flat surfaces (the ground, the track, walls): each face has one normal, so its light is the
+    // same at its corners as at every pixel and is worked out per corner; only the fog, which goes with
+    // the distance of each pixel, is left to the pixels.
+    public const string FlatLitVertexPlain = "#version 330\n" + LightFunction + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragLit;
+        out vec3 fragWorldPos;
+        void main()
+        {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragLit = lightWith(normalize(mat3(matNormal) * vertexNormal), uColor, uEmission);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatLitVertexInstanced = "#version 330\n" + LightFunction + InstanceNormalFunction + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragLit;
+        out vec3 fragWorldPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
+            fragLit = lightWith(normalize(instanceNormal(instanceTransform, vertexNormal)), uColor, uEmission);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string FlatLitFragment = "#version 330\n" + FogFunction + """
+        uniform vec4 uColor;
+        uniform vec3 uFogColor;
+        in vec3 fragLit;
+        in vec3 fragWorldPos;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragLit, uFogColor, fogFactor(fragWorldPos)), uColor.a);
+        }
         """;
 
     public const string LitFragment = "#version 330\n" + FogFunction + ShadeFunction + """

@@ -32,7 +32,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var scene in new[] { "showcase", "battle" })
-            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "facing", "bake facing", "kept instances", "all" })
+            foreach (var lever in new[] { "flush", "detail", "vertex light", "large last", "large first", "blended runs", "girth", "solid girth", "bake", "facing", "bake facing", "kept instances", "flat large", "all" })
                 data.Add(scene, lever);
         return data;
     }
@@ -72,6 +72,7 @@ public sealed class RenderSettingsWindowTests : IDisposable
             case "facing": settings.DropAwayFaces = true; break;
             case "bake facing": settings.BakeRigidParts = settings.DropAwayFaces = true; break;
             case "kept instances": settings.KeptInstanceBuffer = true; break;
+            case "flat large": settings.FlatLitLargeSurfaces = true; break;
             default: settings.CopyFrom(new RenderSettings()); break;
         }
         // A look is joined once met a few times: a lone figure's on its third frame.
@@ -87,9 +88,10 @@ public sealed class RenderSettingsWindowTests : IDisposable
             Assert.True(_host.Renderer.LastStats.DrawCalls < callsBefore - 100, $"{_host.Renderer.LastStats.DrawCalls} calls with blended runs, {callsBefore} without");
 
         var (mean, changed) = Compare(before, after);
-        // What is left out never faces the camera, and the kept buffer draws the same matrices: the frame
-        // is the same to the pixel but for draw order.
-        if (lever is "facing" or "kept instances") Assert.True(mean <= 0.05, $"{scene} with {lever}: mean difference {mean:0.000}");
+        // What is left out never faces the camera, the kept buffer draws the same matrices, and a flat
+        // face's light is the same at its corners as at its pixels: the frame is the same to the pixel
+        // but for draw order and rounding.
+        if (lever is "facing" or "kept instances" or "flat large") Assert.True(mean <= 0.05, $"{scene} with {lever}: mean difference {mean:0.000}");
         Assert.True(mean <= MaxMeanDifference && changed <= MaxChangedShare,
             $"{scene} with {lever}: mean difference {mean:0.000}, {changed:P2} of the pixels changed visibly");
     }
