@@ -1,17 +1,79 @@
+using System.Runtime.CompilerServices;
+using Quillfen.Desktop.Rendering;
 using Quillfen.Engine;
 using Raylib_cs;
 
 namespace Quillfen.Desktop.Window;
 
-/// <summary>Reads the window's back buffer: valid after the frame is drawn and before it is presented.</summary>
+/// <summary>
+/// Reads the window's back buffer: valid after the frame is drawn and before it is presented. The
+/// pixels are read as RGB straight into the picture's own bytes and turned top row first in place,
+/// so a capture in play (a second after each gate) costs the read and little more; where the GL
+/// entry points cannot be found, raylib's screen read stands in.
+/// </summary>
 internal sealed unsafe class RaylibScreenCapture : IScreenCapture
 {
+    private const int PackAlignment = 0x0D05, Rgb = 0x1907, UnsignedByte = 0x1401;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> _readPixels =
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlEntry.Find("glReadPixels");
+    private readonly delegate* unmanaged<int, int, void> _pixelStore =
+        (delegate* unmanaged<int, int, void>)GlEntry.Find("glPixelStorei");
+    private byte[] _row = Array.Empty<byte>();
+
+    /// <summary>True when GL's own read is found and used.</summary>
+    public bool CanReadDirect => _readPixels != null && _pixelStore != null;
+
     public CapturedImage? Capture() => Capture(null);
 
     public CapturedImage? Capture(CapturedImage? reuse)
     {
         if (!Raylib.IsWindowReady()) return null;
         Rlgl.DrawRenderBatchActive();
+        return CanReadDirect ? ReadDirect(reuse) : ReadThroughRaylib(reuse);
+    }
+
+    // The size raylib's own screen read uses: the window's size in pixels of the framebuffer.
+    private static (int Width, int Height) FramebufferSize()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));
+    }
+
+    internal CapturedImage? ReadDirect(CapturedImage? reuse)
+    {
+        var (w, h) = FramebufferSize();
+        if (w <= 0 || h <= 0) return null;
+        bool same = reuse != null && reuse.Width == w && reuse.Height == h;
+        var rgb = same ? reuse!.Rgb : new byte[w * h * 3];
+        fixed (byte* p = rgb)
+        {
+            _pixelStore(PackAlignment, 1);
+            _readPixels(0, 0, w, h, Rgb, UnsignedByte, p);
+            _pixelStore(PackAlignment, 4);
+        }
+        FlipRows(rgb, w * 3, h);
+        return same ? reuse : new CapturedImage(w, h, rgb);
+    }
+
+    // GL reads rows from the bottom up; a captured image lists them from the top.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FlipRows(byte[] rgb, int stride, int rows)
+    {
+        if (_row.Length < stride) _row = new byte[stride];
+        var span = rgb.AsSpan();
+        var row = _row.AsSpan(0, stride);
+        for (int top = 0, bottom = rows - 1; top < bottom; top++, bottom--)
+        {
+            var a = span.Slice(top * stride, stride);
+            var b = span.Slice(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+    }
+
+    internal static CapturedImage? ReadThroughRaylib(CapturedImage? reuse)
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {

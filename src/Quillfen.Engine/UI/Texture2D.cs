@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quillfen.Engine;
 
 /// <summary>
@@ -40,20 +42,27 @@ public sealed class Texture2D
     /// Replaces every pixel with 24-bit RGB bytes of this texture's size, opaque, and applies them
     /// (as <see cref="FromRgb"/> builds a texture, without a new one).
     /// </summary>
-    public void SetRgb(byte[] rgb, bool rowsFromTop)
+    // Optimised from its first call: it runs once in a while (a screen capture), over a whole
+    // window's pixels, inside a frame of play.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public unsafe void SetRgb(byte[] rgb, bool rowsFromTop)
     {
         ArgumentNullException.ThrowIfNull(rgb);
         if (rgb.Length != width * height * 3)
             throw new ArgumentException($"A {width} x {height} RGB picture needs {width * height * 3} bytes, got {rgb.Length}.", nameof(rgb));
-        for (int y = 0; y < height; y++)
+        fixed (byte* from = rgb, to = pixels)
         {
-            int src = (rowsFromTop ? height - 1 - y : y) * width * 3, dst = y * width * 4;
-            for (int x = 0; x < width; x++, src += 3, dst += 4)
+            for (int y = 0; y < height; y++)
             {
-                pixels[dst] = rgb[src];
-                pixels[dst + 1] = rgb[src + 1];
-                pixels[dst + 2] = rgb[src + 2];
-                pixels[dst + 3] = 255;
+                byte* s = from + (rowsFromTop ? height - 1 - y : y) * width * 3;
+                byte* d = to + y * width * 4;
+                for (int x = 0; x < width; x++, s += 3, d += 4)
+                {
+                    d[0] = s[0];
+                    d[1] = s[1];
+                    d[2] = s[2];
+                    d[3] = 255;
+                }
             }
         }
         Apply();
