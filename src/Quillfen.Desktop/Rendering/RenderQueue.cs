@@ -128,13 +128,7 @@ internal sealed class RenderQueue
             var b = Active[i];
             var key = b.Key;
             if (key.Cell == 0 || FacingCells.WorthItsOwnCall(b.Count, _shapes[key.Mesh, key.Detail].TriangleCount)) continue;
-            var whole = new BatchKey(key.Mesh, key.Detail, key.Mirrored, key.Color, key.Emission, key.Large);
-            if (!_byKey.TryGetValue(whole, out var into))
-            {
-                into = NewBatch(whole);
-                _byKey.Add(whole, into);
-                _all.Add(into);
-            }
+            var into = BatchFor(new BatchKey(key.Mesh, key.Detail, key.Mirrored, key.Color, key.Emission, key.Large));
             if (into.Count == 0) Active.Add(into);
             into.IdleFrames = 0;
             Placements.Merge(b, into);
@@ -236,14 +230,17 @@ internal sealed class RenderQueue
             item.Transform = model;
             return;
         }
-        var key = new BatchKey(mesh, detail, mirrored, color, emission, large, cell);
-        if (!_byKey.TryGetValue(key, out var batch))
-        {
-            batch = NewBatch(key);
-            _byKey.Add(key, batch);
-            _all.Add(batch);
-        }
-        Placements.Add(batch, model);
+        Placements.Add(BatchFor(new BatchKey(mesh, detail, mirrored, color, emission, large, cell)), model);
+    }
+
+    // The batch of a key, taken from the spares into the table the first time the key is met.
+    private Batch BatchFor(in BatchKey key)
+    {
+        if (_byKey.TryGetValue(key, out var batch)) return batch;
+        batch = NewBatch(key);
+        _byKey.Add(key, batch);
+        _all.Add(batch);
+        return batch;
     }
 
     internal void AddShadow(MeshRenderer mr, Transform t, Vector3 pos)
