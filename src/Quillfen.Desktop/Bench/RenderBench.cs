@@ -155,7 +155,7 @@ public static class RenderBench
             ("blended_runs_by_girth", Only(s => { s.BlendedRuns = true; s.ThreeDetailLevels = true; s.BlendedByGirth = true; })),
             ("solids_by_girth", Only(s => s.SolidsByGirth = true)),
             ("bake", Only(s => s.BakeRigidParts = true)),
-            ("facing", Only(s => { s.DropAwayFaces = true; s.MergeSmallCells = false; })),
+            ("facing", Only(s => s.DropAwayFaces = true)),
             ("facing_merged", Only(s => { s.DropAwayFaces = true; s.MergeSmallCells = true; })),
             ("kept_instances", Only(s => s.KeptInstanceBuffer = true)),
             ("all_but_flush", new RenderSettings { FlushEveryVertices = 0 }),
