@@ -76,7 +76,15 @@ public static class RenderBench
 
         var samples = variants.Select(_ => new FrameSplit(frames)).ToArray();
         var settings = host.Renderer.Settings;
-        for (int f = 0; f < 20 && !host.ShouldClose; f++) host.RunFrame(1f / 60f);
+        // Warm up every variant for a while in real time as well: the JIT replaces the first, quick
+        // code of the per-frame paths only after they have run for a spell, and a variant timed
+        // before that would carry it in its slowest frames.
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; (f < 120 || warm.Elapsed.TotalSeconds < 2.0) && f < 1200 && !host.ShouldClose; f++)
+        {
+            settings.CopyFrom(variants[f / 10 % variants.Length].Settings);
+            host.RunFrame(1f / 60f);
+        }
         const int rounds = 5;
         for (int round = 0; round < rounds && !host.ShouldClose; round++)
             for (int v = 0; v < variants.Length; v++)
