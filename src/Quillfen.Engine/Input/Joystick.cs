@@ -39,6 +39,12 @@ public sealed class Joystick : Component
     /// </summary>
     public Func<bool>? pointerOverUi;
 
+    /// <summary>
+    /// True while the UI moves its focus with the arrow keys and the d-pad (a panel is up); those
+    /// then do not steer, and the letter keys, the drag and the stick still do. Null: the arrows always steer.
+    /// </summary>
+    public Func<bool>? arrowsForUi;
+
     public readonly JoystickMoveEvent onMove = new();
     public readonly JoystickEvent onMoveStart = new();
     public readonly JoystickEvent onMoveEnd = new();
@@ -94,9 +100,10 @@ public sealed class Joystick : Component
         }
         if (_dragging) return (JoystickSource.Drag, Drag(input.pointerPosition));
 
+        bool arrows = !(arrowsForUi?.Invoke() ?? false);
         var keys = new Vector2(
-            Axis(input, Key.Right, Key.D, PadButton.DPadRight) - Axis(input, Key.Left, Key.A, PadButton.DPadLeft),
-            Axis(input, Key.Up, Key.W, PadButton.DPadUp) - Axis(input, Key.Down, Key.S, PadButton.DPadDown));
+            Axis(input, Key.Right, Key.D, PadButton.DPadRight, arrows) - Axis(input, Key.Left, Key.A, PadButton.DPadLeft, arrows),
+            Axis(input, Key.Up, Key.W, PadButton.DPadUp, arrows) - Axis(input, Key.Down, Key.S, PadButton.DPadDown, arrows));
         if (keys != Vector2.Zero) return (JoystickSource.Keys, keys);
 
         var stick = ClampLength(input.leftStick);
@@ -122,8 +129,8 @@ public sealed class Joystick : Component
         return new Vector2(offset.X, -offset.Y) * (amount / len);
     }
 
-    private static float Axis(InputState input, Key arrow, Key letter, PadButton pad) =>
-        input.GetKey(arrow) || input.GetKey(letter) || input.GetPad(pad) ? 1f : 0f;
+    private static float Axis(InputState input, Key arrow, Key letter, PadButton pad, bool arrows) =>
+        input.GetKey(letter) || (arrows && (input.GetKey(arrow) || input.GetPad(pad))) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v)
     {

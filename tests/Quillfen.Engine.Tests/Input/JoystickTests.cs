@@ -48,6 +48,25 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(["start", "end"], _events);
     }
 
+    // While the UI takes the arrows for its focus they move nothing; the letters still steer.
+    [Theory]
+    [InlineData(false, -1f)]
+    [InlineData(true, 0f)]
+    public void Arrows_AreLeftToTheUi_WhileItTakesThem(bool uiTakesArrows, float expectedX)
+    {
+        _stick.arrowsForUi = () => uiTakesArrows;
+        _input.Hold(Key.Left);
+        _input.Hold(PadButton.DPadUp);
+        _host.Tick(3);
+        Assert.Equal(new Vector2(expectedX, uiTakesArrows ? 0f : 1f), _stick.value);
+        Assert.Equal(!uiTakesArrows, _stick.IsHeld);
+
+        _input.Hold(Key.A);
+        _host.Tick(1);
+        Assert.Equal(-1f, _stick.value.X);
+        Assert.True(_stick.IsHeld);
+    }
+
     [Fact]
     public void NothingHeld_DeliversNothing()
     {

@@ -53,6 +53,33 @@ public sealed class PlayerPosTests : LevelTestBase
         Assert.Equal(start, Anchor.transform.position);
     }
 
+    // Before play the arrows move between the home screen's buttons: they must not also slide the
+    // squad out of the home view. The joystick itself (drag, letters, stick) still steers there.
+    [Fact]
+    public void Before_play_the_arrows_leave_the_squad_alone_and_during_play_they_steer()
+    {
+        var input = new ScriptedInput();
+        InputState.Of(World).Source = input;
+        StartLevel();
+        Build(3);
+        float x = Anchor.transform.position.X;
+        input.Hold(Key.Left);
+        Tick(20);
+        Assert.Equal(x, Anchor.transform.position.X);
+        input.Release(Key.Left);
+
+        input.Hold(Key.A);
+        Tick(20);
+        Assert.NotEqual(x, Anchor.transform.position.X);
+        input.Release(Key.A);
+
+        Gm.IsGamePlay = true;
+        x = Anchor.transform.position.X;
+        input.Hold(Key.Right);
+        Tick(20);
+        Assert.NotEqual(x, Anchor.transform.position.X);
+    }
+
     [Theory]
     [InlineData("左", 90f, -1f, 0f, 1)]
     [InlineData("上", 180f, 0f, 1f, 0)]

@@ -16,6 +16,9 @@ internal static class MainSceneUi
 
         var stick = Ui.Panel(root, Joystick.DefaultName).gameObject.AddComponent<Joystick>();
         stick.pointerOverUi = () => UiPointer.Of(world).PointerDownOnUi;
+        // Outside play (the home screen, the end-of-level popups) the arrows move between buttons, so
+        // they do not also push the squad out of the home view.
+        stick.arrowsForUi = () => !(GameManger._instance?.IsPlaying ?? false);
         stick.gain = StickGain.Get();
         JoystickView.Build(stick);
 
