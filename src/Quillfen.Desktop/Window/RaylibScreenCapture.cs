@@ -43,17 +43,20 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
     {
         var (w, h) = FramebufferSize();
         if (w <= 0 || h <= 0) return null;
-        bool same = reuse != null && reuse.Width == w && reuse.Height == h;
-        var rgb = same ? reuse!.Rgb : new byte[w * h * 3];
-        fixed (byte* p = rgb)
+        var image = PictureFor(reuse, w, h);
+        fixed (byte* p = image.Rgb)
         {
             _pixelStore(PackAlignment, 1);
             _readPixels(0, 0, w, h, Rgb, UnsignedByte, p);
             _pixelStore(PackAlignment, 4);
         }
-        FlipRows(rgb, w * 3, h);
-        return same ? reuse : new CapturedImage(w, h, rgb);
+        FlipRows(image.Rgb, w * 3, h);
+        return image;
     }
+
+    // The picture to read into: the one handed back when it has this size, else a new one.
+    private static CapturedImage PictureFor(CapturedImage? reuse, int width, int height) =>
+        reuse != null && reuse.Width == width && reuse.Height == height ? reuse : new CapturedImage(width, height, new byte[width * height * 3]);
 
     // GL reads rows from the bottom up; a captured image lists them from the top.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -79,8 +82,8 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
             int n = image.Width * image.Height;
-            bool same = reuse != null && reuse.Width == image.Width && reuse.Height == image.Height;
-            var rgb = same ? reuse!.Rgb : new byte[n * 3];
+            var picture = PictureFor(reuse, image.Width, image.Height);
+            var rgb = picture.Rgb;
             var src = (byte*)image.Data;
             for (int i = 0; i < n; i++)
             {
@@ -88,7 +91,7 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
                 rgb[i * 3 + 1] = src[i * 4 + 1];
                 rgb[i * 3 + 2] = src[i * 4 + 2];
             }
-            return same ? reuse : new CapturedImage(image.Width, image.Height, rgb);
+            return picture;
         }
         finally
         {
