@@ -19,18 +19,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes(PrimitiveShapes shapes)
     {
-        var kinds = Enum.GetValues<PrimitiveMesh>();
-        _primitives = new Mesh[kinds.Length * PrimitiveMeshBuilder.DetailLevels];
-        foreach (var kind in kinds)
+        _primitives = new Mesh[PrimitiveShapes.Count];
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
             for (int d = 0; d < PrimitiveMeshBuilder.DetailLevels; d++)
-                _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + d] = Upload(shapes[kind, d]);
+                _primitives[PrimitiveShapes.Index(kind, d)] = Upload(shapes[kind, d]);
         ShadowQuad = Upload(PrimitiveMeshBuilder.Plane(1f));
         _cuts = new FacingCutTable(_primitives.Length * (FacingCells.Count + 1));
     }
 
     public Mesh ShadowQuad { get; }
 
-    public Mesh this[PrimitiveMesh kind, int detail = 0] => _primitives[(int)kind * PrimitiveMeshBuilder.DetailLevels + detail];
+    public Mesh this[PrimitiveMesh kind, int detail = 0] => _primitives[PrimitiveShapes.Index(kind, detail)];
 
     /// <summary>
     /// The shape cut for a camera in <paramref name="cell"/> (the whole shape for cell 0); cutting
@@ -39,7 +38,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// </summary>
     public bool TryFacing(PrimitiveMesh kind, int detail, int cell, ref int cutsLeft, out Mesh mesh)
     {
-        int shape = (int)kind * PrimitiveMeshBuilder.DetailLevels + detail;
+        int shape = PrimitiveShapes.Index(kind, detail);
         return _cuts.TryGet(shape * (FacingCells.Count + 1) + cell, _primitives[shape], PrimitiveMeshBuilder.BoundingRadius(kind), cell, kind == PrimitiveMesh.Box, _cutter, ref cutsLeft, out mesh);
     }
 
